@@ -1,0 +1,142 @@
+using System.Numerics;
+
+namespace Greenhill.Engine;
+
+/// <summary>
+/// Keys, pointer and pad, this frame and last; the virtual axes "Horizontal", "Vertical",
+/// "Mouse X", "Mouse Y", "Mouse ScrollWheel" and the virtual buttons "Fire1", "Fire2", "Jump".
+/// Keyboard axes ease in and out like a thumb on a stick; pad and on-screen sticks are direct.
+/// </summary>
+public sealed class Input
+{
+    const float Sensitivity = 3f, Gravity = 3f, DeadZone = 0.19f;
+
+    readonly IInputSource source;
+    InputSnapshot now = new(), before = new();
+    readonly Dictionary<string, float> smoothed = new(StringComparer.Ordinal);
+    readonly Dictionary<string, float> feeds = new(StringComparer.Ordinal);
+    readonly HashSet<string> virtualHeld = new(StringComparer.Ordinal), virtualBefore = new(StringComparer.Ordinal);
+    bool pointerLocked;
+
+    static readonly Dictionary<string, (string[] Keys, int Mouse, string[] Pad)> buttons = new(StringComparer.Ordinal)
+    {
+        ["Fire1"] = (new[] { "left ctrl" }, 0, new[] { "X", "RB" }),
+        ["Fire2"] = (new[] { "left alt" }, 1, new[] { "Y", "LB" }),
+        ["Jump"] = (new[] { "space" }, -1, new[] { "A" }),
+        ["Submit"] = (new[] { "return", "enter" }, -1, new[] { "A" }),
+        ["Cancel"] = (new[] { "escape" }, -1, new[] { "B", "Start" }),
+    };
+
+    public Input(IInputSource source) { this.source = source; }
+
+    public IInputSource Source => source;
+
+    /// <summary>Mouse sensitivity for "Mouse X" and "Mouse Y": axis units per pixel.</summary>
+    public float PointerSensitivity { get; set; } = 0.1f;
+
+    internal void Poll(float realDelta)
+    {
+        (before, now) = (now, before);
+        source.Poll(now);
+        virtualBefore.Clear();
+        virtualBefore.UnionWith(virtualHeld);
+        virtualHeld.Clear();
+        foreach (var (name, map) in buttons)
+            if (map.Keys.Any(now.Keys.Contains) || (map.Mouse >= 0 && now.MouseButtons[map.Mouse]) || map.Pad.Any(now.PadButtons.Contains))
+                virtualHeld.Add(name);
+        Smooth("Horizontal", KeyAxis("d", "right", "a", "left"), realDelta);
+        Smooth("Vertical", KeyAxis("w", "up", "s", "down"), realDelta);
+    }
+
+    float KeyAxis(string pos1, string pos2, string neg1, string neg2)
+    {
+        float v = 0;
+        if (now.Keys.Contains(pos1) || now.Keys.Contains(pos2)) v += 1;
+        if (now.Keys.Contains(neg1) || now.Keys.Contains(neg2)) v -= 1;
+        return v;
+    }
+
+    void Smooth(string axis, float target, float dt)
+    {
+        smoothed.TryGetValue(axis, out var v);
+        if (target != 0 && MathF.Sign(target) != MathF.Sign(v) && v != 0) v = 0;
+        v = target == 0 ? MathX.MoveTowards(v, 0, Gravity * dt) : MathX.MoveTowards(v, target, Sensitivity * dt);
+        smoothed[axis] = v;
+    }
+
+    // --- keys -----------------------------------------------------------------------------
+
+    public bool GetKey(string key) => now.Keys.Contains(key);
+    public bool GetKeyDown(string key) => now.Keys.Contains(key) && !before.Keys.Contains(key);
+    public bool GetKeyUp(string key) => !now.Keys.Contains(key) && before.Keys.Contains(key);
+    public bool AnyKeyDown => now.Keys.Any(k => !before.Keys.Contains(k)) || Enumerable.Range(0, 3).Any(GetMouseButtonDown);
+
+    // --- virtual buttons -----------------------------------------------------------------
+
+    public bool GetButton(string name) => virtualHeld.Contains(name);
+    public bool GetButtonDown(string name) => virtualHeld.Contains(name) && !virtualBefore.Contains(name);
+    public bool GetButtonUp(string name) => !virtualHeld.Contains(name) && virtualBefore.Contains(name);
+
+    public bool GetPadButton(string name) => now.PadButtons.Contains(name);
+    public bool GetPadButtonDown(string name) => now.PadButtons.Contains(name) && !before.PadButtons.Contains(name);
+
+    // --- pointer --------------------------------------------------------------------------
+
+    public Vector2 MousePosition => now.MousePosition;
+    public Vector2 MouseDelta => now.MouseDelta;
+    public bool GetMouseButton(int button) => now.MouseButtons[button];
+    public bool GetMouseButtonDown(int button) => now.MouseButtons[button] && !before.MouseButtons[button];
+    public bool GetMouseButtonUp(int button) => !now.MouseButtons[button] && before.MouseButtons[button];
+
+    public bool PointerLocked
+    {
+        get => pointerLocked;
+        set
+        {
+            if (pointerLocked == value) return;
+            pointerLocked = value;
+            source.SetPointerLocked(value);
+        }
+    }
+
+    // --- axes -----------------------------------------------------------------------------
+
+    /// <summary>
+    /// Feeds an axis from a control drawn on screen (the on-screen joystick) for this frame.
+    /// The strongest of keyboard, pad and feed wins.
+    /// </summary>
+    public void Feed(string axis, float value) => feeds[axis] = Math.Clamp(value, -1f, 1f);
+
+    public void ClearFeed(string axis) => feeds.Remove(axis);
+
+    public float GetAxis(string axis) => Axis(axis, raw: false);
+
+    public float GetAxisRaw(string axis) => Axis(axis, raw: true);
+
+    float Axis(string axis, bool raw)
+    {
+        switch (axis)
+        {
+            case "Mouse X": return now.MouseDelta.X * PointerSensitivity + Pad("RightX") * 1.5f;
+            case "Mouse Y": return -now.MouseDelta.Y * PointerSensitivity + Pad("RightY") * 1.5f;
+            case "Mouse ScrollWheel": return now.Scroll * 0.1f;
+            case "Horizontal":
+            case "Vertical":
+                float keys = raw ? (axis == "Horizontal" ? KeyAxis("d", "right", "a", "left") : KeyAxis("w", "up", "s", "down"))
+                                 : smoothed.GetValueOrDefault(axis);
+                float pad = Pad(axis == "Horizontal" ? "LeftX" : "LeftY");
+                float feed = feeds.GetValueOrDefault(axis);
+                return Strongest(Strongest(keys, pad), feed);
+            default:
+                return 0f;
+        }
+    }
+
+    float Pad(string stick)
+    {
+        var v = now.PadAxes.GetValueOrDefault(stick);
+        return MathF.Abs(v) < DeadZone ? 0f : v;
+    }
+
+    static float Strongest(float a, float b) => MathF.Abs(a) >= MathF.Abs(b) ? a : b;
+}

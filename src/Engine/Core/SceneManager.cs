@@ -1,0 +1,144 @@
+namespace Greenhill.Engine;
+
+/// <summary>An asynchronous scene load: progress 0 to 1, and a flag that lets it take over.</summary>
+public sealed class SceneLoadOperation
+{
+    internal SceneLoadOperation(string sceneName, ISceneBuild build)
+    {
+        SceneName = sceneName;
+        Build = build;
+    }
+
+    public string SceneName { get; }
+    internal ISceneBuild Build { get; }
+
+    /// <summary>While false the load stops at 0.9 and waits.</summary>
+    public bool AllowSceneActivation { get; set; } = true;
+
+    /// <summary>Built share of the scene, scaled to 0.9; 1 once the scene has taken over.</summary>
+    public float Progress => IsDone ? 1f : Build.Progress * 0.9f;
+
+    public bool IsDone { get; internal set; }
+}
+
+/// <summary>Loads scenes by name. A change happens at the end of the frame; the last request of a frame wins.</summary>
+public sealed class SceneManager
+{
+    readonly Runtime runtime;
+    readonly ISceneSource source;
+    readonly List<SceneLoadOperation> loading = new();
+    string? requested;
+    SceneLoadOperation? readyAsync;
+
+    /// <summary>Objects per frame an asynchronous load builds.</summary>
+    public int AsyncBudgetPerFrame { get; set; } = 8;
+
+    internal SceneManager(Runtime runtime, ISceneSource source)
+    {
+        this.runtime = runtime;
+        this.source = source;
+        Active = new Scene(runtime, "") { IsLive = true };
+        Kept = new KeptScene(runtime);
+    }
+
+    public Scene Active { get; private set; }
+
+    /// <summary>Objects kept across loads live here.</summary>
+    public KeptScene Kept { get; }
+
+    public string ActiveName => Active.Name;
+
+    public bool Contains(string name) => source.Contains(name);
+
+    /// <summary>Asks for a scene; it replaces the active one at the end of the frame.</summary>
+    public void Load(string name)
+    {
+        requested = name;
+        readyAsync = null;
+    }
+
+    /// <summary>Loads now, outside any frame (start-up and tools).</summary>
+    public void LoadImmediately(string name)
+    {
+        var build = source.Begin(name);
+        while (!build.Done) build.Advance(int.MaxValue);
+        Activate(name, build.Roots);
+    }
+
+    public SceneLoadOperation LoadAsync(string name)
+    {
+        var op = new SceneLoadOperation(name, source.Begin(name));
+        loading.Add(op);
+        return op;
+    }
+
+    internal void AdvanceLoads()
+    {
+        foreach (var op in loading.ToArray())
+        {
+            if (!op.Build.Done) op.Build.Advance(AsyncBudgetPerFrame);
+            if (op.Build.Done && op.AllowSceneActivation)
+            {
+                loading.Remove(op);
+                readyAsync = op;
+                requested = null;
+            }
+        }
+    }
+
+    internal void ApplyRequestedChange()
+    {
+        if (readyAsync is { } op)
+        {
+            readyAsync = null;
+            Activate(op.SceneName, op.Build.Roots);
+            op.IsDone = true;
+            return;
+        }
+        if (requested is not { } name) return;
+        requested = null;
+        ISceneBuild build;
+        try
+        {
+            build = source.Begin(name);
+            while (!build.Done) build.Advance(int.MaxValue);
+        }
+        catch (ContentException e)
+        {
+            runtime.Log.Error($"Scene \"{name}\" was not loaded: {e.Message}");
+            return;
+        }
+        Activate(name, build.Roots);
+    }
+
+    void Activate(string name, IReadOnlyList<SceneObject> roots)
+    {
+        var old = Active;
+        foreach (var s in runtime.Systems) s.SceneUnloading(old);
+        foreach (var root in old.Roots.ToArray()) runtime.DestroyNow(root);
+        old.IsLive = false;
+        Active = new Scene(runtime, name) { IsLive = true };
+        foreach (var root in roots) Active.Add(root);
+        runtime.Log.Info($"Scene \"{name}\" loaded");
+    }
+}
+
+/// <summary>The scene of objects that survive loads.</summary>
+public sealed class KeptScene
+{
+    internal KeptScene(Runtime runtime) { Scene = new Scene(runtime, "KeptAcrossLoads") { IsLive = true }; }
+
+    public Scene Scene { get; }
+
+    public IReadOnlyList<SceneObject> Roots => Scene.Roots;
+
+    public IEnumerable<SceneObject> AllObjects() => Scene.AllObjects();
+
+    internal void AdoptRoot(SceneObject root)
+    {
+        if (root.Scene == Scene) return;
+        root.Scene?.RemoveRoot(root);
+        Scene.AddRoot(root);
+        foreach (var o in root.SelfAndDescendants()) o.Scene = Scene;
+    }
+}

@@ -1,0 +1,75 @@
+using System.Numerics;
+
+namespace Greenhill.Engine;
+
+/// <summary>What the engine asks of a drawing backend. The null backend draws nothing.</summary>
+public interface IRenderBackend : IDraw2D
+{
+    bool IsHeadless { get; }
+
+    void BeginFrame();
+
+    void EndFrame();
+}
+
+/// <summary>A rectangle in screen pixels, from the top left.</summary>
+public readonly record struct RectF(float X, float Y, float Width, float Height)
+{
+    public float Right => X + Width;
+    public float Bottom => Y + Height;
+    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
+    public bool Contains(Vector2 p) => p.X >= X && p.X < Right && p.Y >= Y && p.Y < Bottom;
+}
+
+public enum TextAlign { Left, Center, Right }
+
+/// <summary>Flat drawing on the screen in pixels: the UI and the immediate GUI draw through it.</summary>
+public interface IDraw2D
+{
+    /// <summary>The drawing surface in pixels.</summary>
+    int ScreenWidth { get; }
+
+    int ScreenHeight { get; }
+
+    void FillRect(RectF rect, Color color);
+
+    void FillRoundedRect(RectF rect, float roundness, Color color);
+
+    void OutlineRect(RectF rect, float thickness, Color color);
+
+    /// <summary>A filled ring sector (radial fills, dials); angles in degrees clockwise from the top.</summary>
+    void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color);
+
+    void FillCircle(Vector2 center, float radius, Color color);
+
+    void DrawLine(Vector2 from, Vector2 to, float thickness, Color color);
+
+    void DrawText(string text, Vector2 topLeft, float size, Color color);
+
+    Vector2 MeasureText(string text, float size);
+
+    void PushClip(RectF rect);
+
+    void PopClip();
+}
+
+/// <summary>Draws nothing; measures text with a fixed advance so layout stays testable.</summary>
+public sealed class NullRenderBackend : IRenderBackend
+{
+    public bool IsHeadless => true;
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+    public int Frames { get; private set; }
+    public void BeginFrame() { }
+    public void EndFrame() => Frames++;
+    public void FillRect(RectF rect, Color color) { }
+    public void FillRoundedRect(RectF rect, float roundness, Color color) { }
+    public void OutlineRect(RectF rect, float thickness, Color color) { }
+    public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color) { }
+    public void FillCircle(Vector2 center, float radius, Color color) { }
+    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
+    public void DrawText(string text, Vector2 topLeft, float size, Color color) { }
+    public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+    public void PushClip(RectF rect) { }
+    public void PopClip() { }
+}
