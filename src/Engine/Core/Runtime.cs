@@ -41,6 +41,8 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneManager(this, options.Scenes ?? new CodeSceneSource());
         Physics = new PhysicsWorld(this);
         AddSystem(Physics);
+        UI = new UI.UiSystem(this);
+        AddSystem(UI);
     }
 
     public Time Time { get; } = new();
@@ -54,6 +56,8 @@ public sealed class Runtime : IDisposable
     public Scheduler Scheduler { get; }
     public SceneManager Scenes { get; }
     public PhysicsWorld Physics { get; }
+    /// <summary>Canvases, pointer events, the immediate GUI and screen overlays.</summary>
+    public UI.UiSystem UI { get; }
     internal ComponentRegistry Components { get; }
 
     public Scene ActiveScene => Scenes.Active;
