@@ -51,7 +51,7 @@ public sealed class Slider : Selectable, IDragHandler, IMoveHandler, IUiDrawable
         float lo = MathF.Min(MinValue, MaxValue), hi = MathF.Max(MinValue, MaxValue);
         if (float.IsNaN(v)) v = lo;
         v = Math.Clamp(v, lo, hi);
-        return WholeNumbers ? MathF.Round(v) : v;
+        return WholeNumbers ? MathF.Round(v, MidpointRounding.AwayFromZero) : v;
     }
 
     public override void OnPointerDown(PointerEventData e)
