@@ -1,6 +1,5 @@
 using Greenhill.Engine;
 using Greenhill.Engine.Testing;
-using Greenhill.Game.Tests.Support;
 using Greenhill.Kits.Adverts;
 
 namespace Greenhill.Game.Tests.Kits;
@@ -97,7 +96,7 @@ public class DesktopAdvertTests
     public void In_a_window_the_player_closes_an_interstitial_after_2_seconds_and_a_skipped_video_gives_no_reward()
     {
         var input = new ScriptedInput();
-        using var rt = new Runtime(new RuntimeOptions { InputSource = input, Render = new WindowedDraw() });
+        using var rt = new Runtime(new RuntimeOptions { InputSource = input, Render = new NullRenderBackend { IsHeadless = false } });
         var ads = (DesktopAdverts)Adverts.For(rt);
         void Frames(int n) { for (int i = 0; i < n; i++) rt.Frame(1f / 60); }
         void Tap(string key) { input.State.Keys.Add(key); Frames(1); input.State.Keys.Remove(key); Frames(1); }
