@@ -65,7 +65,8 @@ public interface IDraw2D
 /// <summary>Draws nothing; measures text with a fixed advance so layout stays testable.</summary>
 public sealed class NullRenderBackend : IRenderBackend
 {
-    public bool IsHeadless => true;
+    /// <summary>Tests set false to stand in for a window where behaviour differs between window and headless runs.</summary>
+    public bool IsHeadless { get; init; } = true;
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     public int Frames { get; private set; }
