@@ -9,8 +9,8 @@ namespace Greenhill.Engine.Raylib;
 /// </summary>
 public sealed class RaylibInput : IInputSource
 {
-    static readonly KeyValuePair<KeyboardKey, string>[] keys = KeyNames.Table.ToArray();
-    static readonly KeyValuePair<GamepadButton, string>[] pad = KeyNames.PadButtons.ToArray();
+    static readonly KeyValuePair<KeyboardKey, string>[] keys = RaylibKeys.Table.ToArray();
+    static readonly KeyValuePair<GamepadButton, string>[] pad = RaylibKeys.PadButtons.ToArray();
     static readonly MouseButton[] mouse = { MouseButton.Left, MouseButton.Right, MouseButton.Middle };
 
     public void Poll(InputSnapshot into)

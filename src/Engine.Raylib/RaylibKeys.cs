@@ -3,7 +3,7 @@ using Raylib_cs;
 namespace Greenhill.Engine.Raylib;
 
 /// <summary>The window's keys by the lower-case names the engine's input uses ("e", "return", "left shift", "f11").</summary>
-public static class KeyNames
+public static class RaylibKeys
 {
     public static readonly IReadOnlyDictionary<KeyboardKey, string> Table = Build();
 
