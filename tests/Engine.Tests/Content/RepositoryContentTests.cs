@@ -10,7 +10,7 @@ public class RepositoryContentTests
 
     static ContentLibrary Library()
     {
-        ContentLibrary.RegisterAssembly(typeof(Greenhill.Game.Desktop.Program).Assembly);
+        Greenhill.Game.Desktop.GameAssemblies.Register();
         return new ContentLibrary(Folder);
     }
 
