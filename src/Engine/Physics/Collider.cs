@@ -19,6 +19,7 @@ public abstract class Collider : Component
     internal Quaternion LastRotation;
     internal int LastLayer;
     internal bool LastTrigger;
+    /// <summary>Set once code has moved this scenery collider, or it has left a body: it then counts as moving for triggers.</summary>
     internal bool MovedByCode;
 
     /// <summary>A trigger volume reports overlaps and never pushes anything.</summary>

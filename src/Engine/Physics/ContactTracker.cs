@@ -31,7 +31,7 @@ internal sealed class ContactTracker
             if ((cd.UsageMask & ValidContacts) == 0) continue;
             if (!physics.TryGetShape(cd.Key.Key1, out var s1) || !physics.TryGetShape(cd.Key.Key2, out var s2)) continue;
             var contact = (cd.UsageMask & 1) != 0 ? cd.Contact0 : (cd.UsageMask & 2) != 0 ? cd.Contact1 : (cd.UsageMask & 4) != 0 ? cd.Contact2 : cd.Contact3;
-            var point = (s1.RigidBody.Position + contact.RelativePosition1).ToV();
+            var point = ((s1.RigidBody.Position + contact.RelativePosition1 + s2.RigidBody.Position + contact.RelativePosition2) * 0.5f).ToV();
             var normal = contact.Normal.ToV();
             Collider a = s1.Collider, b = s2.Collider;
             if (a.Id > b.Id) { (a, b) = (b, a); normal = -normal; }

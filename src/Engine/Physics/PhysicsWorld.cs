@@ -152,8 +152,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         if (b.Rigid == null) return;
         var carried = colliders.Where(c => c.Host == b).ToList();
         foreach (var c in carried) Detach(c);
-        world.Remove(b.Rigid);
+        var rigid = b.Rigid;
         b.Release();
+        world.Remove(rigid);
         bodies.Remove(b);
         foreach (var c in carried)
             if (c.IsActiveAndEnabled) Attach(c, FindHost(c));
@@ -211,6 +212,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         {
             rigid.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
             host.ApplyMass();
+            c.MovedByCode = true;
         }
         else if (c.OwnBody != null) world.Remove(c.OwnBody);
         c.Shape = null;
@@ -250,11 +252,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     void SyncCollider(Collider c)
     {
         var host = FindHost(c);
-        if (host != c.Host || HostGeometry(c, host) != c.Shape!.Geometry)
-        {
-            Reattach(c);
-            if (host == null && !c.Upright) c.MovedByCode = true;
-        }
+        if (host != c.Host || HostGeometry(c, host) != c.Shape!.Geometry) Reattach(c);
         else if (c.OwnBody is { } own)
         {
             var t = c.Transform;
