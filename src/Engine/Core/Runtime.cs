@@ -27,6 +27,7 @@ public sealed class Runtime : IDisposable
 
     public Runtime(RuntimeOptions? options = null)
     {
+        Current = this;
         options ??= new RuntimeOptions();
         Log = options.Log ?? new Log();
         Log.BindFrameCounter(() => Time.FrameCount);
@@ -44,6 +45,12 @@ public sealed class Runtime : IDisposable
         UI = new UI.UiSystem(this);
         AddSystem(UI);
     }
+
+    /// <summary>
+    /// The runtime made or run last: what static game operations (saved progress, scene requests)
+    /// act on. One runtime runs at a time in a process.
+    /// </summary>
+    public static Runtime? Current { get; private set; }
 
     public Time Time { get; } = new();
     public Log Log { get; }
@@ -91,6 +98,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
     public void Frame(float realDelta)
     {
+        Current = this;
         Time.BeginFrame(realDelta);
         Input.Poll(Time.UnscaledDeltaTime);
         Scenes.AdvanceLoads();
@@ -292,6 +300,7 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        if (Current == this) Current = null;
         foreach (var s in systems) (s as IDisposable)?.Dispose();
         Audio.Dispose();
         Settings.Dispose();
