@@ -162,9 +162,11 @@ public sealed class UiSystem : IEngineSystem
         if (KeyboardNavigation && !input.PointerLocked) Navigate(input, claimedKeys);
     }
 
-    public void Draw()
+    public void Draw() => DrawTo(runtime.Render);
+
+    /// <summary>Draws the canvases, the immediate GUI and the overlays onto <paramref name="draw"/>.</summary>
+    public void DrawTo(IDraw2D draw)
     {
-        var draw = runtime.Render;
         Walk(draw);
 
         runtime.Components.CollectLive(guis);
