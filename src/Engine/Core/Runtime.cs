@@ -135,7 +135,7 @@ public sealed class Runtime : IDisposable
         if (timedRemovals.Count > 0)
         {
             foreach (var (target, due) in timedRemovals.ToArray())
-                if (due <= Time.GameTime + 1e-9) { timedRemovals.Remove((target, due)); Destroy(target); }
+                if (due <= Time.GameTime + Time.Tolerance) { timedRemovals.Remove((target, due)); Destroy(target); }
         }
         while (componentRemovals.Count > 0 || removals.Count > 0)
         {
