@@ -1,13 +1,30 @@
 namespace Greenhill.Engine;
 
-/// <summary>What the engine asks of a sound backend. The null backend plays silently.</summary>
+/// <summary>
+/// What the engine asks of a sound backend: start, pause and stop numbered voices. The audio system
+/// keeps the clock of every voice, so the game sees the same playing state with or without a device.
+/// </summary>
 public interface IAudioBackend : IDisposable
 {
+    /// <summary>False when no sound device could be opened: everything plays silently.</summary>
     bool IsReady { get; }
+
+    /// <summary>Starts a voice from the beginning of a clip (a voice already playing restarts).</summary>
+    void Play(int voice, AudioClip clip, float volume, float pitch);
+
+    void SetVolume(int voice, float volume);
+
+    void SetPaused(int voice, bool paused);
+
+    void Stop(int voice);
 }
 
 public sealed class NullAudioBackend : IAudioBackend
 {
     public bool IsReady => false;
+    public void Play(int voice, AudioClip clip, float volume, float pitch) { }
+    public void SetVolume(int voice, float volume) { }
+    public void SetPaused(int voice, bool paused) { }
+    public void Stop(int voice) { }
     public void Dispose() { }
 }

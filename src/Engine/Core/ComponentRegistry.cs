@@ -94,6 +94,14 @@ internal sealed class ComponentRegistry
         pendingStart.RemoveAll(c => c.started || c.removed);
     }
 
+    /// <summary>The enabled components on active objects that are of type <typeparamref name="T"/>, in order of enabling.</summary>
+    public void CollectLive<T>(List<T> into) where T : class
+    {
+        into.Clear();
+        foreach (var c in live)
+            if (c is T t && c.enabledCalled) into.Add(t);
+    }
+
     public void FixedUpdateAll() => ForEachLive(static c => c.FixedUpdate(), "FixedUpdate");
 
     public void UpdateAll() => ForEachLive(static c => c.Update(), "Update");

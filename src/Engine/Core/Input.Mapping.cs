@@ -132,6 +132,9 @@ public sealed class Input
         }
     }
 
+    /// <summary>A pad stick ("LeftX", "LeftY", "RightX", "RightY"), 0 inside the dead zone.</summary>
+    public float GetPadAxis(string stick) => Pad(stick);
+
     float Pad(string stick)
     {
         var v = now.PadAxes.GetValueOrDefault(stick);

@@ -27,6 +27,7 @@ public sealed class Runtime : IDisposable
 
     public Runtime(RuntimeOptions? options = null)
     {
+        Current = this;
         options ??= new RuntimeOptions();
         Log = options.Log ?? new Log();
         Log.BindFrameCounter(() => Time.FrameCount);
@@ -41,7 +42,15 @@ public sealed class Runtime : IDisposable
         Scenes = new SceneManager(this, options.Scenes ?? new CodeSceneSource());
         Physics = new PhysicsWorld(this);
         AddSystem(Physics);
+        UI = new UI.UiSystem(this);
+        AddSystem(UI);
     }
+
+    /// <summary>
+    /// The runtime made or run last: what static game operations (saved progress, scene requests)
+    /// act on. One runtime runs at a time in a process.
+    /// </summary>
+    public static Runtime? Current { get; private set; }
 
     public Time Time { get; } = new();
     public Log Log { get; }
@@ -54,6 +63,8 @@ public sealed class Runtime : IDisposable
     public Scheduler Scheduler { get; }
     public SceneManager Scenes { get; }
     public PhysicsWorld Physics { get; }
+    /// <summary>Canvases, pointer events, the immediate GUI and screen overlays.</summary>
+    public UI.UiSystem UI { get; }
     internal ComponentRegistry Components { get; }
 
     public Scene ActiveScene => Scenes.Active;
@@ -87,6 +98,7 @@ public sealed class Runtime : IDisposable
     /// <summary>Runs one frame that took <paramref name="realDelta"/> seconds of real time.</summary>
     public void Frame(float realDelta)
     {
+        Current = this;
         Time.BeginFrame(realDelta);
         Input.Poll(Time.UnscaledDeltaTime);
         Scenes.AdvanceLoads();
@@ -288,6 +300,7 @@ public sealed class Runtime : IDisposable
 
     public void Dispose()
     {
+        if (Current == this) Current = null;
         foreach (var s in systems) (s as IDisposable)?.Dispose();
         Audio.Dispose();
         Settings.Dispose();

@@ -18,6 +18,12 @@ public sealed class Time
         set => timeScale = MathF.Max(0f, value);
     }
 
+    /// <summary>
+    /// Held still from outside the game (an advert over it): no game time passes, and the time
+    /// scale the game set is kept for when it goes on.
+    /// </summary>
+    public bool Suspended { get; set; }
+
     /// <summary>Scaled seconds of this frame; inside a fixed step, the fixed step.</summary>
     public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDelta;
 
@@ -45,7 +51,7 @@ public sealed class Time
         realDelta = MathF.Max(0f, realDelta);
         UnscaledDeltaTime = realDelta;
         RealTime += realDelta;
-        FrameDelta = realDelta * timeScale;
+        FrameDelta = Suspended ? 0f : realDelta * timeScale;
         GameTime += FrameDelta;
         FrameCount++;
         fixedAccumulator += FrameDelta;
@@ -54,7 +60,7 @@ public sealed class Time
     /// <summary>Takes the fixed steps that are due this frame.</summary>
     internal int TakeFixedSteps()
     {
-        if (timeScale <= 0f) return 0;
+        if (timeScale <= 0f || Suspended) return 0;
         int steps = 0;
         while (fixedAccumulator >= FixedDeltaTime - 1e-6f && steps < MaxFixedStepsPerFrame)
         {

@@ -9,6 +9,15 @@ public interface IRenderBackend : IDraw2D
 
     void BeginFrame();
 
+    /// <summary>Starts the 3D pass of one camera: sky, light and fog for what follows.</summary>
+    void Begin3D(in Frame3D frame);
+
+    /// <summary>Draws a primitive placed by a world matrix (System.Numerics order, left-handed world).</summary>
+    void DrawPrimitive(Shape shape, in Matrix4x4 world, Material material);
+
+    /// <summary>Ends the 3D pass; flat drawing follows on top.</summary>
+    void End3D();
+
     void EndFrame();
 }
 
@@ -56,11 +65,15 @@ public interface IDraw2D
 /// <summary>Draws nothing; measures text with a fixed advance so layout stays testable.</summary>
 public sealed class NullRenderBackend : IRenderBackend
 {
-    public bool IsHeadless => true;
+    /// <summary>Tests set false to stand in for a window where behaviour differs between window and headless runs.</summary>
+    public bool IsHeadless { get; init; } = true;
     public int ScreenWidth { get; set; } = 1280;
     public int ScreenHeight { get; set; } = 720;
     public int Frames { get; private set; }
     public void BeginFrame() { }
+    public void Begin3D(in Frame3D frame) { }
+    public void DrawPrimitive(Shape shape, in Matrix4x4 world, Material material) { }
+    public void End3D() { }
     public void EndFrame() => Frames++;
     public void FillRect(RectF rect, Color color) { }
     public void FillRoundedRect(RectF rect, float roundness, Color color) { }

@@ -87,6 +87,14 @@ public sealed class Driver : IDisposable
         return this;
     }
 
+    /// <summary>Moves the pointer to the centre of the UI object at <paramref name="path"/>, presses the left button for a frame and releases it.</summary>
+    public Driver Click(string path)
+    {
+        Runtime.UI.Layout();
+        var rect = UI.RectTransform.Of(Find(path)).ScreenRect;
+        return MoveMouse(rect.Center).HoldMouse(0).Frame().ReleaseMouse(0).Frame();
+    }
+
     public Driver PadAxis(string stick, float value) { input.State.PadAxes[stick] = value; return this; }
 
     // --- looking and calling --------------------------------------------------------------

@@ -1,0 +1,105 @@
+namespace Greenhill.Engine;
+
+/// <summary>
+/// Keeps every playing sound's clock in real time (sound goes on while the game is paused), ends
+/// voices whose clip ran out, restarts looping ones, and tells the backend. With no device the
+/// clocks run all the same, so the game and its tests see the same playing state.
+/// </summary>
+public sealed class AudioSystem : IEngineSystem
+{
+    public const string NoDeviceMessage = "No sound device: the game runs silently";
+
+    internal sealed class Voice
+    {
+        public int Id;
+        public AudioSource Source = null!;
+        public AudioClip Clip = null!;
+        public double Position;
+        public float Volume;
+        public bool OneShot, Paused;
+        public bool Loops => !OneShot && Source.Loop;
+    }
+
+    readonly Runtime runtime;
+    readonly List<Voice> voices = new();
+    int nextId;
+    float masterVolume = 1f;
+
+    AudioSystem(Runtime runtime) { this.runtime = runtime; }
+
+    public static AudioSystem For(Runtime runtime)
+    {
+        if (runtime.GetSystem<AudioSystem>() is { } existing) return existing;
+        var system = new AudioSystem(runtime);
+        runtime.AddSystem(system);
+        return system;
+    }
+
+    /// <summary>Scales every sound, 0 to 1.</summary>
+    public float MasterVolume
+    {
+        get => masterVolume;
+        set
+        {
+            masterVolume = Math.Clamp(value, 0f, 1f);
+            foreach (var v in voices) runtime.Audio.SetVolume(v.Id, Loudness(v));
+        }
+    }
+
+    public int PlayingCount => voices.Count(v => !v.Paused);
+
+    internal Voice Start(AudioSource source, AudioClip clip, float volume, bool oneShot)
+    {
+        var voice = new Voice { Id = ++nextId, Source = source, Clip = clip, Volume = volume, OneShot = oneShot };
+        voices.Add(voice);
+        runtime.Audio.Play(voice.Id, clip, Loudness(voice), Pitch(voice));
+        return voice;
+    }
+
+    internal void Stop(Voice voice)
+    {
+        if (!voices.Remove(voice)) return;
+        runtime.Audio.Stop(voice.Id);
+    }
+
+    internal void SetPaused(Voice voice, bool paused)
+    {
+        if (voice.Paused == paused) return;
+        voice.Paused = paused;
+        runtime.Audio.SetPaused(voice.Id, paused);
+    }
+
+    internal void Refresh(Voice voice) => runtime.Audio.SetVolume(voice.Id, Loudness(voice));
+
+    internal IEnumerable<Voice> VoicesOf(AudioSource source) => voices.Where(v => v.Source == source);
+
+    internal bool IsLive(Voice voice) => voices.Contains(voice);
+
+    float Loudness(Voice v) => v.Source.Mute ? 0f : v.Volume * v.Source.Volume * masterVolume;
+
+    static float Pitch(Voice v) => MathF.Max(0.01f, v.Source.Pitch);
+
+    /// <summary>Advances the clocks by the real time of the frame that begins, before any script looks at them.</summary>
+    public void BeforeUpdate()
+    {
+        float dt = runtime.Time.UnscaledDeltaTime;
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            if (v.Paused) continue;
+            v.Position += dt * Pitch(v);
+            double length = v.Clip.Length;
+            if (v.Position < length - 1e-6) continue;
+            if (v.Loops && length > 0)
+            {
+                v.Position = Math.Max(0, v.Position - length * Math.Floor((v.Position + 1e-6) / length));
+                runtime.Audio.Play(v.Id, v.Clip, Loudness(v), Pitch(v));
+            }
+            else
+            {
+                voices.RemoveAt(i);
+                runtime.Audio.Stop(v.Id);
+            }
+        }
+    }
+}

@@ -1,0 +1,57 @@
+using System.Numerics;
+
+namespace Greenhill.Engine.UI;
+
+/// <summary>
+/// A push button. A click (press and release over it), its key, its pad button or Return while it is
+/// selected runs <see cref="OnClick"/>; a non-interactable button does nothing. The key and pad
+/// button are shown on it as a small hint.
+/// </summary>
+public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler, IUiDrawable
+{
+    internal bool keyHeld;
+
+    public UiEvent OnClick { get; set; } = new();
+
+    /// <summary>A key that presses the button ("e", "return", "escape"), or empty.</summary>
+    public string? Key { get; set; }
+
+    /// <summary>A pad button that presses it ("A", "B", "X", "Y", "Start"), or empty.</summary>
+    public string? PadButton { get; set; }
+
+    public bool ShowKeyHint { get; set; } = true;
+
+    public int Clicks { get; private set; }
+
+    public override bool IsPressed => base.IsPressed || keyHeld;
+
+    /// <summary>Presses the button as a click would: runs its calls and listeners when interactable.</summary>
+    public void Press()
+    {
+        if (!IsInteractable) return;
+        Clicks++;
+        Runtime.UI.Run(this, "OnClick", OnClick.Invoke);
+    }
+
+    public void OnPointerClick(PointerEventData e)
+    {
+        if (e.Button == 0) Press();
+    }
+
+    public void OnSubmit() => Press();
+
+    public void DrawUi(UiPaint paint)
+    {
+        if (!ShowKeyHint) return;
+        var hint = KeyNames.Hint(Key, PadButton);
+        if (hint.Length == 0) return;
+        float size = 13f * paint.Scale;
+        var text = paint.Draw.MeasureText(hint, size);
+        var pad = new Vector2(5f, 2f) * paint.Scale;
+        var box = new RectF(paint.Rect.Right - text.X - pad.X * 2 - 2 * paint.Scale, paint.Rect.Y - (text.Y + pad.Y * 2) / 2,
+                            text.X + pad.X * 2, text.Y + pad.Y * 2);
+        float alpha = paint.Alpha * (IsInteractable ? 1f : 0.5f);
+        paint.Draw.FillRoundedRect(box, 0.5f, new Color(0.08f, 0.08f, 0.1f, 0.85f * alpha));
+        paint.Draw.DrawText(hint, new Vector2(box.X + pad.X, box.Y + pad.Y), size, new Color(1f, 0.95f, 0.6f, alpha));
+    }
+}

@@ -1,0 +1,42 @@
+using System.Numerics;
+
+namespace Greenhill.Engine.UI;
+
+/// <summary>Where and how a UI component draws this frame: its rectangle in screen pixels, the canvas scale and the group transparency.</summary>
+public readonly record struct UiPaint(IDraw2D Draw, RectF Rect, float Scale, float Alpha);
+
+/// <summary>A UI component that draws inside its object's rectangle.</summary>
+public interface IUiDrawable
+{
+    void DrawUi(UiPaint paint);
+}
+
+/// <summary>A UI component that can be hit by the pointer.</summary>
+public interface IUiHitTarget
+{
+    bool TakesHit(Vector2 screenPoint);
+}
+
+/// <summary>
+/// A visible UI element with a colour: images and text labels. A selectable control on the same
+/// object tints it by its state (normal, hover, pressed, disabled).
+/// </summary>
+public abstract class UiGraphic : Component, IUiDrawable, IUiHitTarget
+{
+    internal Color tint = Color.White;
+
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether this element takes pointer hits (and hides what is below it from them).</summary>
+    public virtual bool RaycastTarget { get; set; } = true;
+
+    public RectTransform Rect => RectTransform.Of(Owner);
+
+    /// <summary>The colour drawn: own colour, control tint and group transparency.</summary>
+    protected Color PaintColor(UiPaint paint) =>
+        new(Color.R * tint.R, Color.G * tint.G, Color.B * tint.B, Color.A * tint.A * paint.Alpha);
+
+    public abstract void DrawUi(UiPaint paint);
+
+    public virtual bool TakesHit(Vector2 screenPoint) => RaycastTarget && Rect.ScreenRect.Contains(screenPoint);
+}

@@ -1,0 +1,435 @@
+using System.Numerics;
+
+namespace Greenhill.Engine.UI;
+
+/// <summary>
+/// Lays out and draws the canvases, delivers pointer events (hover, press, click, drag and drop),
+/// presses buttons by their keys, moves the selection with arrows or stick, and runs the
+/// immediate GUI and the screen overlays. Before the frame updates it handles input; in the draw
+/// phase it draws the canvases by sort order, then the immediate GUI, then the overlays.
+/// While the pointer is locked (camera control) the pointer and the arrows leave the UI alone.
+/// </summary>
+public sealed class UiSystem : IEngineSystem
+{
+    readonly Runtime runtime;
+    readonly List<Canvas> canvases = new();
+    readonly List<Node> nodes = new();
+    readonly List<ImmediateGui> guis = new();
+    readonly List<IScreenOverlay> overlays = new();
+    readonly List<SceneObject> hovered = new();
+    readonly PointerEventData pointer = new();
+    IPointerClickHandler? pressedClick;
+    IDragHandler? dragTarget;
+    Vector2 lastPointer;
+    Vector2 lastStick;
+    Selectable? selected;
+
+    internal UiSystem(Runtime runtime) { this.runtime = runtime; }
+
+    /// <summary>After physics and any 3D drawing system.</summary>
+    public int Order => 1000;
+
+    /// <summary>Pointer travel in pixels before a press becomes a drag.</summary>
+    public float DragThreshold { get; set; } = 4f;
+
+    /// <summary>Arrows and the left stick move the selection while the pointer is free.</summary>
+    public bool KeyboardNavigation { get; set; } = true;
+
+    public Selectable? Selected => selected is { IsActiveAndEnabled: true } ? selected : null;
+
+    public bool IsDragging => pointer.Dragging;
+
+    /// <summary>True while the pointer is over a UI element that takes hits (the world should ignore the click).</summary>
+    public bool PointerOverUi { get; private set; }
+
+    readonly record struct Node(SceneObject Object, RectTransform Rect, Canvas Canvas, RectF? Clip);
+
+    // --- layout -----------------------------------------------------------------------------
+
+    /// <summary>Lays out every enabled canvas for the current screen size (the frame does this itself).</summary>
+    public void Layout() => Walk(null);
+
+    void Walk(IDraw2D? draw)
+    {
+        var screen = runtime.Render;
+        runtime.Components.CollectLive(canvases);
+        canvases.RemoveAll(c => !c.IsRoot);
+        canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
+        nodes.Clear();
+        var screenRect = new RectF(0, 0, screen.ScreenWidth, screen.ScreenHeight);
+        foreach (var canvas in canvases)
+        {
+            canvas.ScaleFactor = canvas.ScaleFor(screen.ScreenWidth, screen.ScreenHeight);
+            WalkObject(canvas.Owner, canvas, screenRect, 1f, true, true, null, draw);
+            if (draw == null) continue;
+            foreach (var n in nodes)
+                if (n.Canvas == canvas && n.Object.GetComponent<Dropdown>() is { IsOpen: true } dd)
+                    dd.DrawList(draw, n.Rect.GroupAlpha);
+        }
+    }
+
+    void WalkObject(SceneObject o, Canvas canvas, RectF parentRect, float alpha, bool interactable, bool blocks, RectF? clip, IDraw2D? draw)
+    {
+        if (!o.ActiveInHierarchy || o.RemovalPending) return;
+        if (o != canvas.Owner && o.GetComponent<Canvas>() is { Enabled: false }) return;
+        var rt = RectTransform.Of(o);
+        var rect = rt.Layout(parentRect, canvas.ScaleFactor);
+        if (o.GetComponent<CanvasGroup>() is { Enabled: true } group)
+        {
+            alpha *= group.Alpha;
+            interactable &= group.Interactable;
+            blocks &= group.BlocksRaycasts;
+        }
+        rt.GroupAlpha = alpha;
+        rt.GroupInteractable = interactable;
+        rt.GroupBlocksRaycasts = blocks;
+        nodes.Add(new Node(o, rt, canvas, clip));
+
+        if (draw != null && alpha > 0f)
+        {
+            var paint = new UiPaint(draw, rect, canvas.ScaleFactor, alpha);
+            foreach (var c in o.Components)
+            {
+                if (!c.IsActiveAndEnabled) continue;
+                if (c is Selectable s) s.ApplyTint();
+                if (c is IUiDrawable d) Run(c, "DrawUi", () => d.DrawUi(paint));
+            }
+        }
+
+        bool masked = o.GetComponent<RectMask>() is { Enabled: true };
+        if (masked)
+        {
+            clip = clip is { } outer ? Intersect(outer, rect) : rect;
+            draw?.PushClip(clip.Value);
+        }
+        for (int i = 0; i < o.ChildCount; i++)
+            WalkObject(o.GetChild(i), canvas, rect, alpha, interactable, blocks, clip, draw);
+        if (masked) draw?.PopClip();
+    }
+
+    static RectF Intersect(RectF a, RectF b)
+    {
+        float x = MathF.Max(a.X, b.X), y = MathF.Max(a.Y, b.Y);
+        return new RectF(x, y, MathF.Max(0, MathF.Min(a.Right, b.Right) - x), MathF.Max(0, MathF.Min(a.Bottom, b.Bottom) - y));
+    }
+
+    // --- hit testing ----------------------------------------------------------------------
+
+    /// <summary>The topmost object under a screen point that takes pointer hits, from the last layout.</summary>
+    public SceneObject? Raycast(Vector2 p)
+    {
+        for (int i = nodes.Count - 1; i >= 0; i--)
+        {
+            var n = nodes[i];
+            if (!n.Rect.GroupBlocksRaycasts || (n.Clip is { } clip && !clip.Contains(p))) continue;
+            foreach (var c in n.Object.Components)
+                if (c.IsActiveAndEnabled && c is IUiHitTarget t && t.TakesHit(p)) return n.Object;
+        }
+        return null;
+    }
+
+    Dropdown? OpenDropdownAt(Vector2 p, out int row)
+    {
+        for (int i = nodes.Count - 1; i >= 0; i--)
+            if (nodes[i].Object.GetComponent<Dropdown>() is { IsOpen: true } dd && (row = dd.RowAt(p, runtime.Render.ScreenHeight)) >= 0)
+                return dd;
+        row = -1;
+        return null;
+    }
+
+    /// <summary>The first enabled component of type <typeparamref name="T"/> on the object or its ancestors.</summary>
+    static T? Handler<T>(SceneObject? o) where T : class
+    {
+        for (; o != null; o = o.Parent)
+            foreach (var c in o.Components)
+                if (c is T t && c.IsActiveAndEnabled) return t;
+        return null;
+    }
+
+    // --- the frame ------------------------------------------------------------------------
+
+    public void BeforeUpdate()
+    {
+        Layout();
+        var input = runtime.Input;
+        var claimedKeys = PressBoundButtons(input);
+        if (input.PointerLocked)
+        {
+            CancelPointer();
+            PointerOverUi = false;
+        }
+        else Pointer(input);
+        if (KeyboardNavigation && !input.PointerLocked) Navigate(input, claimedKeys);
+    }
+
+    public void Draw()
+    {
+        var draw = runtime.Render;
+        Walk(draw);
+
+        runtime.Components.CollectLive(guis);
+        if (guis.Count > 0)
+        {
+            guis.Sort((a, b) => b.GuiDepth.CompareTo(a.GuiDepth));
+            var gui = new Gui(draw, runtime.Input);
+            foreach (var g in guis)
+            {
+                gui.Color = Color.White;
+                Run(g, "OnGui", () => g.OnGui(gui));
+            }
+        }
+
+        runtime.Components.CollectLive(overlays);
+        overlays.Sort((a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder));
+        foreach (var o in overlays)
+            Run((Component)o, "DrawOverlay", () => o.DrawOverlay(draw));
+    }
+
+    public void SceneUnloading(Scene scene)
+    {
+        CancelPointer();
+        hovered.Clear();
+        if (selected?.Owner.Scene == scene) selected = null;
+    }
+
+    // --- keys -----------------------------------------------------------------------------
+
+    HashSet<string> PressBoundButtons(Input input)
+    {
+        var claimed = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
+        var toPress = new List<Button>();
+        for (int i = nodes.Count - 1; i >= 0; i--)
+        {
+            foreach (var b in nodes[i].Object.GetComponents<Button>())
+            {
+                bool keyBound = !string.IsNullOrEmpty(b.Key), padBound = !string.IsNullOrEmpty(b.PadButton);
+                b.keyHeld = b.IsInteractable && ((keyBound && input.GetKey(b.Key!)) || (padBound && input.GetPadButton(b.PadButton!)));
+                if (!b.IsInteractable) continue;
+                if (keyBound && input.GetKeyDown(b.Key!) && claimed.Add("key:" + b.Key)) toPress.Add(b);
+                else if (padBound && input.GetPadButtonDown(b.PadButton!) && claimed.Add("pad:" + b.PadButton)) toPress.Add(b);
+            }
+        }
+        foreach (var b in toPress) b.Press();
+        return claimed;
+    }
+
+    // --- pointer --------------------------------------------------------------------------
+
+    void Pointer(Input input)
+    {
+        var p = input.MousePosition;
+        pointer.Position = p;
+        pointer.Delta = p - lastPointer;
+        lastPointer = p;
+        pointer.Button = 0;
+
+        var hit = Raycast(p);
+        var openRow = OpenDropdownAt(p, out int row);
+        PointerOverUi = hit != null || openRow != null;
+        pointer.Hovered = hit;
+        if (openRow != null) openRow.Highlighted = row;
+        UpdateHover(openRow != null ? openRow.Owner : hit);
+
+        if (input.GetMouseButtonDown(0)) Press(hit, openRow, row, p);
+
+        if (dragTarget != null && input.GetMouseButton(0))
+        {
+            if (!pointer.Dragging && Vector2.Distance(p, pointer.PressPosition) >= DragThreshold)
+            {
+                pointer.Dragging = true;
+                pointer.Dragged = ((Component)dragTarget).Owner;
+                if (Handler<IBeginDragHandler>(pointer.Dragged) is { } begin) Run(begin, "OnBeginDrag", () => begin.OnBeginDrag(pointer));
+                pressedClick = null;
+            }
+            if (pointer.Dragging && pointer.Delta != Vector2.Zero && IsAlive(dragTarget))
+                Run(dragTarget, "OnDrag", () => dragTarget.OnDrag(pointer));
+        }
+
+        if (input.GetMouseButtonUp(0)) Release(p);
+    }
+
+    void Press(SceneObject? hit, Dropdown? openRow, int row, Vector2 p)
+    {
+        foreach (var n in nodes)
+            if (n.Object.GetComponent<Dropdown>() is { IsOpen: true } dd && dd != openRow && !(hit != null && (hit == dd.Owner || hit.IsDescendantOf(dd.Owner))))
+                dd.Hide();
+        if (openRow != null)
+        {
+            var chosen = openRow;
+            Run(chosen, "Choose", () => chosen.Choose(row));
+            return;
+        }
+
+        pointer.PressPosition = p;
+        pointer.Dragging = false;
+        pointer.Pressed = hit;
+        var pressedDown = Handler<IPointerDownHandler>(hit);
+        pressedClick = Handler<IPointerClickHandler>(hit);
+        dragTarget = Handler<IDragHandler>(hit);
+
+        var selectable = Handler<Selectable>(hit);
+        if (selectable != null && selectable.IsInteractable) Select(selectable);
+        else if (hit == null) Select(null);
+
+        if (pressedDown is { } down) Run(down, "OnPointerDown", () => down.OnPointerDown(pointer));
+    }
+
+    void Release(Vector2 p)
+    {
+        if (Handler<IPointerUpHandler>(pointer.Pressed) is { } up) Run(up, "OnPointerUp", () => up.OnPointerUp(pointer));
+
+        if (pointer.Dragging)
+        {
+            Layout();
+            var under = Raycast(p);
+            if (Handler<IDropHandler>(under) is { } drop) Run(drop, "OnDrop", () => drop.OnDrop(pointer));
+            if (pointer.Dragged != null && Handler<IEndDragHandler>(pointer.Dragged) is { } end)
+                Run(end, "OnEndDrag", () => end.OnEndDrag(pointer));
+        }
+        else if (pressedClick is { } click && IsAlive(click) && Handler<IPointerClickHandler>(Raycast(p)) == click)
+            Run(click, "OnPointerClick", () => click.OnPointerClick(pointer));
+
+        pressedClick = null;
+        dragTarget = null;
+        pointer.Dragging = false;
+        pointer.Dragged = null;
+        pointer.Pressed = null;
+    }
+
+    void CancelPointer()
+    {
+        if (Handler<IPointerUpHandler>(pointer.Pressed) is { } up) Run(up, "OnPointerUp", () => up.OnPointerUp(pointer));
+        if (pointer.Dragging && pointer.Dragged != null && Handler<IEndDragHandler>(pointer.Dragged) is { } end)
+            Run(end, "OnEndDrag", () => end.OnEndDrag(pointer));
+        pressedClick = null;
+        dragTarget = null;
+        pointer.Dragging = false;
+        pointer.Dragged = null;
+        pointer.Pressed = null;
+        UpdateHover(null);
+    }
+
+    void UpdateHover(SceneObject? target)
+    {
+        var chain = new List<SceneObject>();
+        for (var o = target; o != null; o = o.Parent) chain.Add(o);
+        foreach (var old in hovered.ToArray())
+            if (!chain.Contains(old))
+                foreach (var h in old.GetComponents<IPointerExitHandler>())
+                    Run(h, "OnPointerExit", () => h.OnPointerExit(pointer));
+        for (int i = chain.Count - 1; i >= 0; i--)
+            if (!hovered.Contains(chain[i]))
+                foreach (var h in chain[i].GetComponents<IPointerEnterHandler>())
+                    if (((Component)h).IsActiveAndEnabled) Run(h, "OnPointerEnter", () => h.OnPointerEnter(pointer));
+        hovered.Clear();
+        hovered.AddRange(chain);
+    }
+
+    static bool IsAlive(object handler) => handler is Component { IsActiveAndEnabled: true };
+
+    // --- selection and navigation ----------------------------------------------------------
+
+    /// <summary>Selects a control (or nothing), telling the old and the new one.</summary>
+    public void Select(Selectable? s)
+    {
+        if (s == selected) return;
+        var old = selected;
+        selected = s;
+        if (old is { IsRemoved: false }) Run(old, "OnDeselect", old.OnDeselect);
+        if (s != null) Run(s, "OnSelect", s.OnSelect);
+    }
+
+    void Navigate(Input input, HashSet<string> claimed)
+    {
+        var direction = Vector2.Zero;
+        if (input.GetKeyDown("up")) direction = new(0, -1);
+        else if (input.GetKeyDown("down")) direction = new(0, 1);
+        else if (input.GetKeyDown("left")) direction = new(-1, 0);
+        else if (input.GetKeyDown("right")) direction = new(1, 0);
+        else direction = StickEdge(input);
+
+        var current = Selected is { } s && IsShown(s) ? s : null;
+        if (current == null && selected != null) Select(null);
+
+        if (direction != Vector2.Zero)
+        {
+            if (current == null) Select(FirstNavigable());
+            else if (current is not IMoveHandler mover || !RunMove(mover, direction))
+                Select(Neighbour(current, direction) ?? current);
+        }
+
+        bool submit = (input.GetKeyDown("return") && !claimed.Contains("key:return"))
+                   || (input.GetKeyDown("enter") && !claimed.Contains("key:enter"))
+                   || (input.GetPadButtonDown("A") && !claimed.Contains("pad:A"));
+        if (submit && Selected is ISubmitHandler submitter && Selected!.IsInteractable && IsShown(Selected))
+            Run(submitter, "OnSubmit", submitter.OnSubmit);
+    }
+
+    bool RunMove(IMoveHandler mover, Vector2 direction)
+    {
+        bool used = false;
+        Run(mover, "OnMove", () => used = mover.OnMove(direction));
+        return used;
+    }
+
+    Vector2 StickEdge(Input input)
+    {
+        var stick = new Vector2(input.GetPadAxis("LeftX"), -input.GetPadAxis("LeftY"));
+        var before = lastStick;
+        lastStick = stick;
+        if (MathF.Abs(stick.X) > 0.5f && MathF.Abs(before.X) <= 0.5f) return new(MathF.Sign(stick.X), 0);
+        if (MathF.Abs(stick.Y) > 0.5f && MathF.Abs(before.Y) <= 0.5f) return new(0, MathF.Sign(stick.Y));
+        return Vector2.Zero;
+    }
+
+    bool IsShown(Selectable s) => nodes.Exists(n => n.Object == s.Owner);
+
+    IEnumerable<Selectable> Navigables()
+    {
+        for (int i = nodes.Count - 1; i >= 0; i--)
+            foreach (var s in nodes[i].Object.GetComponents<Selectable>())
+                if (s.Navigable && s.IsInteractable && nodes[i].Rect.GroupAlpha > 0f) yield return s;
+    }
+
+    /// <summary>The top-left-most control of the topmost canvas that has one.</summary>
+    Selectable? FirstNavigable()
+    {
+        var all = Navigables().ToList();
+        if (all.Count == 0) return null;
+        var top = nodes.First(n => n.Object == all[0].Owner).Canvas;
+        return all.Where(s => nodes.First(n => n.Object == s.Owner).Canvas == top)
+                  .OrderBy(s => s.Rect.ScreenRect.Y).ThenBy(s => s.Rect.ScreenRect.X).First();
+    }
+
+    /// <summary>The control of the same canvas that lies best in <paramref name="direction"/>: aligned and near.</summary>
+    Selectable? Neighbour(Selectable from, Vector2 direction)
+    {
+        var canvas = nodes.First(n => n.Object == from.Owner).Canvas;
+        var origin = from.Rect.ScreenRect.Center;
+        Selectable? best = null;
+        float bestScore = 0f;
+        foreach (var s in Navigables())
+        {
+            if (s == from || nodes.First(n => n.Object == s.Owner).Canvas != canvas) continue;
+            var d = s.Rect.ScreenRect.Center - origin;
+            float along = Vector2.Dot(d, direction);
+            if (along <= 0f) continue;
+            float score = along / d.LengthSquared();
+            if (score > bestScore) { bestScore = score; best = s; }
+        }
+        return best;
+    }
+
+    // --- guarded calls -------------------------------------------------------------------
+
+    /// <summary>Runs game code for a component, reporting what it throws instead of stopping the frame.</summary>
+    internal void Run(object owner, string what, Action call)
+    {
+        try { call(); }
+        catch (Exception e)
+        {
+            if (owner is Component c) runtime.ReportException(c, what, e);
+            else runtime.Log.Error($"{what}: {e.Message}");
+        }
+    }
+}

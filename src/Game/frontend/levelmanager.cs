@@ -1,0 +1,36 @@
+using Greenhill.Engine;
+
+namespace Greenhill.Game.Frontend;
+
+/// <summary>
+/// The level-selection screen and the saved level sequence: "openlevel" is the highest open level,
+/// "key" the level being played. The static operations act on the running engine's settings store.
+/// </summary>
+public partial class levelmanager : Component
+{
+    public const string OpenLevelKey = "openlevel";
+    public const string CurrentLevelKey = "key";
+
+    static Runtime Engine => Runtime.Current ?? throw new InvalidOperationException("no engine is running");
+
+    /// <summary>The level being played (0 when none was ever chosen).</summary>
+    public static int GetLevel() => Engine.Settings.GetInt(CurrentLevelKey);
+
+    /// <summary>Opens levels up to <paramref name="levelNo"/>; never closes one.</summary>
+    public static void UpdateLevel(int levelNo)
+    {
+        var engine = Engine;
+        if (engine.Settings.GetInt(OpenLevelKey) >= levelNo) return;
+        engine.Settings.SetInt(OpenLevelKey, levelNo);
+        engine.Log.Info(levelNo.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Makes an open level the current one and goes to the character selection; a locked level is ignored.</summary>
+    public static void setLevel(int selectedLevel)
+    {
+        var engine = Engine;
+        if (engine.Settings.GetInt(OpenLevelKey) < selectedLevel) return;
+        engine.Settings.SetInt(CurrentLevelKey, selectedLevel);
+        engine.Scenes.Load("characterselection");
+    }
+}

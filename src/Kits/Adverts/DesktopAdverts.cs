@@ -1,0 +1,165 @@
+using System.Numerics;
+using Greenhill.Engine;
+
+namespace Greenhill.Kits.Adverts;
+
+/// <summary>
+/// Adverts on the desktop: a card for the game's own levels and shop, drawn over everything, with no
+/// network. An interstitial can be closed after 2 s; a rewarded video counts down 5 s, then reports
+/// completion and closes (closing it early forfeits the reward). While a card is up the game is
+/// suspended, as a phone suspends it under an advert, and goes on exactly where it was. Interstitials come at most once per 90 s of play. Headless runs close cards by
+/// themselves when their time is up.
+/// </summary>
+public sealed class DesktopAdverts : IAdvertService
+{
+    public const float InterstitialCloseAfter = 2f;
+    public const float RewardedLength = 5f;
+    public const float InterstitialGap = 90f;
+    public const string CloseKey = "space";
+
+    static readonly string[] Slides =
+    {
+        "Fifteen levels of Greenhill Hero are waiting: can you open them all?",
+        "New hero skins in the shop: win levels, earn coins, pick your look.",
+        "Beat a time trial with ten seconds to spare for all three stars.",
+    };
+
+    readonly Runtime runtime;
+    bool rewardedLoaded;
+    double? lastInterstitialAt;
+    int shown;
+
+    public DesktopAdverts(Runtime runtime) { this.runtime = runtime; }
+
+    public int Order => 10_000;
+
+    public event Action? RewardedVideoCompleted;
+
+    /// <summary>The card on screen, or null.</summary>
+    public AdvertCard? Card { get; private set; }
+
+    bool Off => Adverts.AreOff(runtime);
+
+    public void LoadRewardedVideo()
+    {
+        if (!Off) rewardedLoaded = true;
+    }
+
+    public bool IsRewardedVideoAvailable(string placement) => !Off && rewardedLoaded && Card == null;
+
+    public void ShowRewardedVideo(string placement)
+    {
+        if (!IsRewardedVideoAvailable(placement)) return;
+        rewardedLoaded = false;
+        Open(AdvertKind.RewardedVideo, placement);
+    }
+
+    public void ShowInterstitial(string placement)
+    {
+        if (Off || Card != null) return;
+        if (lastInterstitialAt is { } last && runtime.Time.GameTime - last < InterstitialGap) return;
+        lastInterstitialAt = runtime.Time.GameTime;
+        Open(AdvertKind.Interstitial, placement);
+    }
+
+    void Open(AdvertKind kind, string placement)
+    {
+        Card = new AdvertCard(kind, placement, runtime.Time.RealTime, shown++ % Slides.Length);
+        runtime.Time.Suspended = true;
+        runtime.Log.Info($"Advert shown: {kind} for \"{placement}\"");
+    }
+
+    double Elapsed => Card == null ? 0 : runtime.Time.RealTime - Card.OpenedAt;
+
+    public void BeforeUpdate()
+    {
+        if (Card is not { } card) return;
+        if (card.Kind == AdvertKind.RewardedVideo && Elapsed >= RewardedLength - 1e-6)
+        {
+            Close();
+            runtime.Log.Info("Rewarded video completed");
+            RewardedVideoCompleted?.Invoke();
+            return;
+        }
+        bool closable = card.Kind == AdvertKind.RewardedVideo || Elapsed >= InterstitialCloseAfter - 1e-6;
+        if (!closable) return;
+        var input = runtime.Input;
+        bool clicked = input.GetMouseButtonDown(0) && CloseButton(Layout()).Contains(input.MousePosition);
+        bool headlessDone = runtime.Render.IsHeadless && card.Kind == AdvertKind.Interstitial;
+        if (input.GetKeyDown(CloseKey) || clicked || headlessDone) Close();
+    }
+
+    void Close()
+    {
+        Card = null;
+        runtime.Time.Suspended = false;
+    }
+
+    // --- drawing --------------------------------------------------------------------------
+
+    RectF Layout()
+    {
+        var d = runtime.Render;
+        float scale = MathF.Min(d.ScreenWidth / 1280f, d.ScreenHeight / 720f);
+        float w = 720 * scale, h = 400 * scale;
+        return new RectF((d.ScreenWidth - w) / 2, (d.ScreenHeight - h) / 2, w, h);
+    }
+
+    static RectF CloseButton(RectF panel)
+    {
+        float s = panel.Height / 400f;
+        return new RectF(panel.Right - 250 * s, panel.Bottom - 80 * s, 220 * s, 56 * s);
+    }
+
+    public void Draw()
+    {
+        if (Card is not { } card) return;
+        var d = runtime.Render;
+        d.FillRect(new RectF(0, 0, d.ScreenWidth, d.ScreenHeight), new Color(0, 0, 0, 0.78f));
+        var panel = Layout();
+        float s = panel.Height / 400f;
+        d.FillRoundedRect(panel, 0.08f, new Color(0.16f, 0.42f, 0.22f));
+        d.OutlineRect(panel, 3 * s, new Color(0.95f, 0.85f, 0.3f));
+        d.DrawText("ADVERT", new Vector2(panel.X + 28 * s, panel.Y + 22 * s), 20 * s, new Color(0.95f, 0.85f, 0.3f));
+        d.DrawText("Greenhill Hero", new Vector2(panel.X + 28 * s, panel.Y + 60 * s), 48 * s, Color.White);
+        DrawWrapped(Slides[card.Slide], new RectF(panel.X + 28 * s, panel.Y + 140 * s, panel.Width - 56 * s, 120 * s), 28 * s);
+
+        var close = CloseButton(panel);
+        string label;
+        if (card.Kind == AdvertKind.RewardedVideo)
+        {
+            int left = Math.Max(1, (int)MathF.Ceiling((float)(RewardedLength - Elapsed)));
+            d.DrawText($"Reward in {left} s", new Vector2(panel.X + 28 * s, close.Y + 14 * s), 26 * s, Color.White);
+            label = "Skip [Space]";
+        }
+        else if (Elapsed < InterstitialCloseAfter)
+        {
+            int left = Math.Max(1, (int)MathF.Ceiling((float)(InterstitialCloseAfter - Elapsed)));
+            d.DrawText($"Close in {left} s", new Vector2(close.X + 20 * s, close.Y + 14 * s), 26 * s, new Color(1, 1, 1, 0.7f));
+            return;
+        }
+        else label = "Close [Space]";
+        d.FillRoundedRect(close, 0.3f, new Color(0.95f, 0.85f, 0.3f));
+        var size = d.MeasureText(label, 26 * s);
+        d.DrawText(label, new Vector2(close.Center.X - size.X / 2, close.Center.Y - size.Y / 2), 26 * s, new Color(0.1f, 0.2f, 0.1f));
+    }
+
+    void DrawWrapped(string text, RectF box, float size)
+    {
+        var d = runtime.Render;
+        var line = "";
+        float y = box.Y;
+        foreach (var word in text.Split(' '))
+        {
+            var next = line.Length == 0 ? word : line + " " + word;
+            if (d.MeasureText(next, size).X > box.Width && line.Length > 0)
+            {
+                d.DrawText(line, new Vector2(box.X, y), size, Color.White);
+                y += size * 1.3f;
+                line = word;
+            }
+            else line = next;
+        }
+        if (line.Length > 0) d.DrawText(line, new Vector2(box.X, y), size, Color.White);
+    }
+}
