@@ -20,7 +20,9 @@ public sealed class RuntimeOptions
 /// </summary>
 public sealed class Runtime : IDisposable
 {
-    readonly List<IEngineSystem> systems = new();
+    // Replaced, never changed in place: a system added during a frame (made on first use) cannot
+    // disturb the loops of that frame, and joins from the next loop on.
+    IEngineSystem[] systems = Array.Empty<IEngineSystem>();
     readonly List<SceneObject> removals = new();
     readonly List<Component> componentRemovals = new();
     readonly List<(SceneObject Target, double Due)> timedRemovals = new();
@@ -78,8 +80,7 @@ public sealed class Runtime : IDisposable
 
     public void AddSystem(IEngineSystem system)
     {
-        systems.Add(system);
-        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        systems = systems.Append(system).OrderBy(s => s.Order).ToArray();
     }
 
     public T? GetSystem<T>() where T : class, IEngineSystem
