@@ -10,6 +10,7 @@ public sealed class RuntimeOptions
     public IInputSource? InputSource { get; init; }
     public IRenderBackend? Render { get; init; }
     public IAudioBackend? Audio { get; init; }
+    public IClipboard? Clipboard { get; init; }
     public int Seed { get; init; } = 12345;
     public Log? Log { get; init; }
 }
@@ -38,6 +39,7 @@ public sealed class Runtime : IDisposable
         Input = new Input(options.InputSource ?? new ScriptedInput());
         Render = options.Render ?? new NullRenderBackend();
         Audio = options.Audio ?? new NullAudioBackend();
+        Clipboard = options.Clipboard ?? new MemoryClipboard();
         Components = new ComponentRegistry(this);
         Routines = new RoutineRunner(this);
         Scheduler = new Scheduler(this);
@@ -61,6 +63,7 @@ public sealed class Runtime : IDisposable
     public Input Input { get; }
     public IRenderBackend Render { get; }
     public IAudioBackend Audio { get; }
+    public IClipboard Clipboard { get; }
     public RoutineRunner Routines { get; }
     public Scheduler Scheduler { get; }
     public SceneManager Scenes { get; }
@@ -136,7 +139,7 @@ public sealed class Runtime : IDisposable
         if (timedRemovals.Count > 0)
         {
             foreach (var (target, due) in timedRemovals.ToArray())
-                if (due <= Time.GameTime + 1e-9) { timedRemovals.Remove((target, due)); Destroy(target); }
+                if (due <= Time.GameTime + Time.Tolerance) { timedRemovals.Remove((target, due)); Destroy(target); }
         }
         while (componentRemovals.Count > 0 || removals.Count > 0)
         {
