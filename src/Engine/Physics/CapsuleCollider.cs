@@ -5,11 +5,27 @@ namespace Greenhill.Engine;
 /// <summary>A capsule: <see cref="Height"/> from end to end (caps included) along <see cref="Direction"/>.</summary>
 public sealed class CapsuleCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    float radius = 0.5f;
+    float height = 2f;
+    CapsuleDirection direction = CapsuleDirection.Y;
 
-    public float Height { get; set; } = 2f;
+    public float Radius
+    {
+        get => radius;
+        set { radius = value; ShapeChanged(); }
+    }
 
-    public CapsuleDirection Direction { get; set; } = CapsuleDirection.Y;
+    public float Height
+    {
+        get => height;
+        set { height = value; ShapeChanged(); }
+    }
+
+    public CapsuleDirection Direction
+    {
+        get => direction;
+        set { direction = value; ShapeChanged(); }
+    }
 
     internal override ShapeGeometry LocalGeometry(Vector3 scale) => Geometry(Radius, Height, Direction, Center, scale);
 

@@ -13,19 +13,31 @@ namespace Greenhill.Engine;
 /// </summary>
 public sealed class CharacterMover : Collider
 {
+    float radius = 0.5f;
+    float height = 2f;
+
     enum Phase { Up, Across, Down }
 
     const int MaxSlides = 4;
 
     readonly List<IDynamicTreeProxy> candidates = new();
     DynamicTree.SweepCastFilterPre? blocks;
+    float climbLimit;
 
     public CharacterMover() { Center = new Vector3(0f, 1f, 0f); }
 
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => radius;
+        set { radius = value; ShapeChanged(); }
+    }
 
     /// <summary>End to end, caps included.</summary>
-    public float Height { get; set; } = 2f;
+    public float Height
+    {
+        get => height;
+        set { height = value; ShapeChanged(); }
+    }
 
     /// <summary>The highest step climbed without a jump.</summary>
     public float StepOffset { get; set; } = 0.3f;
@@ -62,12 +74,13 @@ public sealed class CharacterMover : Collider
         var flags = CollisionFlags.None;
         float skin = MathF.Max(SkinWidth, 1e-3f);
 
-        pos = Depenetrate(pos, g);
+        pos = Depenetrate(pos, g, skin);
+        climbLimit = pos.Y - g.HalfLength - g.Radius + StepOffset + skin;
         var across = new Vector3(motion.X, 0f, motion.Z);
         float lifted = 0f;
         if (IsGrounded && StepOffset > 0f && across.LengthSquared() > 1e-12f && motion.Y <= 0f)
         {
-            lifted = Sweep(pos, Vector3.UnitY, StepOffset + skin, g, out float hitUp, out _, out _)
+            lifted = Sweep(pos, Vector3.UnitY, StepOffset + skin, g, out float hitUp, out _, out _, out _)
                 ? Math.Clamp(hitUp - skin, 0f, StepOffset)
                 : StepOffset;
             pos.Y += lifted;
@@ -96,7 +109,7 @@ public sealed class CharacterMover : Collider
             float dist = remaining.Length();
             if (dist < 1e-6f) break;
             var dir = remaining / dist;
-            if (!Sweep(pos, dir, dist + skin, g, out float hitDist, out var n, out var hit))
+            if (!Sweep(pos, dir, dist + skin, g, out float hitDist, out var n, out var point, out var hit))
             {
                 pos += remaining;
                 break;
@@ -104,7 +117,7 @@ public sealed class CharacterMover : Collider
             float back = skin / MathF.Max(-Vector3.Dot(dir, n), 0.2f);
             float travel = Math.Clamp(hitDist - back, 0f, dist);
             pos += dir * travel;
-            bool ground = n.Y >= walkable;
+            bool ground = n.Y >= walkable || (phase == Phase.Down && n.Y > 0f && point.Y <= climbLimit && hit != null && FlatUnder(point, n, hit, walkable));
             flags |= ground ? CollisionFlags.Below : n.Y <= -0.7f ? CollisionFlags.Above : CollisionFlags.Sides;
             Push(hit, dir, dist);
             remaining = dir * (dist - travel);
@@ -124,29 +137,46 @@ public sealed class CharacterMover : Collider
         return l > 1e-4f ? f / l : n;
     }
 
-    bool Sweep(Vector3 center, Vector3 dir, float distance, ShapeGeometry g, out float hitDistance, out Vector3 normal, out Collider? hit)
+    /// <summary>
+    /// Whether the surface under a rounded contact is walkable: standing on the edge of a step no
+    /// higher than the step offset touches it at a slant, but the step's top is flat.
+    /// </summary>
+    bool FlatUnder(Vector3 point, Vector3 n, Collider hit, float walkable)
+    {
+        var inward = -Flat(n) * 0.01f;
+        var origin = point + inward + new Vector3(0f, 0.05f, 0f);
+        return Runtime.Physics.RaycastWhere(origin, -Vector3.UnitY, out var under, 0.1f, AllLayers, false, c => c == hit)
+               && under.Normal.Y >= walkable;
+    }
+
+    const int AllLayers = PhysicsWorld.AllLayers;
+
+    bool Sweep(Vector3 center, Vector3 dir, float distance, ShapeGeometry g, out float hitDistance, out Vector3 normal, out Vector3 point,
+               out Collider? hit)
     {
         blocks ??= proxy => proxy is ColliderShape s && s.Collider != this && !s.Collider.IsTrigger && !Runtime.Physics.Ignores(this, s.Collider);
         var orientation = JQuaternion.Identity;
         var position = center.ToJ();
         var sweep = (dir * distance).ToJ();
         if (!Runtime.Physics.World.DynamicTree.SweepCastCapsule(g.Radius, g.HalfLength, orientation, position, sweep, 1f,
-                                                                  blocks, null, out var proxy, out _, out _, out var n, out float lambda))
+                                                                  blocks, null, out var proxy, out _, out var pointB, out var n, out float lambda))
         {
             hitDistance = 0f;
             normal = Vector3.Zero;
+            point = Vector3.Zero;
             hit = null;
             return false;
         }
         hitDistance = lambda * distance;
         var away = -n.ToV();
         normal = lambda > 0f && away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : -dir;
+        point = pointB.ToV();
         hit = (proxy as ColliderShape)?.Collider;
         return true;
     }
 
-    /// <summary>Steps out of solid scenery and characters that moved into the capsule since the last move.</summary>
-    Vector3 Depenetrate(Vector3 pos, ShapeGeometry g)
+    /// <summary>Steps out of solid scenery and characters that touch or moved into the capsule since the last move.</summary>
+    Vector3 Depenetrate(Vector3 pos, ShapeGeometry g, float skin)
     {
         var capsule = SupportPrimitives.CreateCapsule(g.Radius, g.HalfLength);
         var identity = JQuaternion.Identity;
@@ -166,9 +196,9 @@ public sealed class CharacterMover : Collider
                 var body = s.RigidBody;
                 JQuaternion orientation = body.Orientation;
                 JVector position = body.Position;
-                if (!NarrowPhase.Overlap(capsule, s, identity, orientation, c, position)) continue;
-                if (!NarrowPhase.Collision(capsule, s, identity, orientation, c, position, out _, out _, out var n, out float depth) || depth <= 0f) continue;
-                pos -= n.ToV() * (depth + 1e-3f);
+                if (!NarrowPhase.Collision(capsule, s, identity, orientation, c, position, out _, out _, out var n, out float depth)) continue;
+                if (depth <= -0.5f * skin) continue;
+                pos -= n.ToV() * (depth + skin * 0.5f);
                 c = pos.ToJ();
                 pushed = true;
             }

@@ -22,11 +22,22 @@ public abstract class Collider : Component
     /// <summary>Set once code has moved this scenery collider, or it has left a body: it then counts as moving for triggers.</summary>
     internal bool MovedByCode;
 
+    bool isTrigger;
+    Vector3 center;
+
     /// <summary>A trigger volume reports overlaps and never pushes anything.</summary>
-    public bool IsTrigger { get; set; }
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set { isTrigger = value; ShapeChanged(); }
+    }
 
     /// <summary>The shape's centre in the object's own axes.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => center;
+        set { center = value; ShapeChanged(); }
+    }
 
     /// <summary>The physics body this collider moves with, if any.</summary>
     public PhysicsBody? AttachedBody => Host;
@@ -40,6 +51,12 @@ public abstract class Collider : Component
     public sealed override void OnEnable() => Runtime.Physics.Add(this);
 
     public sealed override void OnDisable() => Runtime.Physics.Remove(this);
+
+    /// <summary>Puts a changed size or kind into the world at once, so queries made right after see it.</summary>
+    protected void ShapeChanged()
+    {
+        if (IsRegistered) Runtime.Physics.Refresh(this);
+    }
 
     /// <summary>The solid in the object's own frame, for the object's world scale.</summary>
     internal abstract ShapeGeometry LocalGeometry(Vector3 scale);

@@ -112,6 +112,28 @@ public sealed partial class PhysicsWorld
         return results.Count;
     }
 
+    /// <summary>Whether any accepted collider overlaps an upright capsule (its straight part 2 × <paramref name="halfLength"/> long).</summary>
+    internal bool CheckCapsuleWhere(Vector3 center, float radius, float halfLength, Func<Collider, bool> accept)
+    {
+        SetQuery(AllLayers, false, accept);
+        var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
+        var c = center.ToJ();
+        var extent = new JVector(radius, radius + halfLength, radius);
+        var box = new JBoundingBox(c - extent, c + extent);
+        overlapCandidates.Clear();
+        world.DynamicTree.Query(overlapCandidates, box);
+        var identity = JQuaternion.Identity;
+        foreach (var proxy in overlapCandidates)
+        {
+            if (proxy is not ColliderShape shape || JBoundingBox.Disjoint(box, shape.WorldBoundingBox) || !Accepts(shape.Collider)) continue;
+            var body = shape.RigidBody;
+            JQuaternion orientation = body.Orientation;
+            JVector position = body.Position;
+            if (NarrowPhase.Overlap(capsule, shape, identity, orientation, c, position)) return true;
+        }
+        return false;
+    }
+
     void SetQuery(int layerMask, bool includeTriggers, Func<Collider, bool>? accept)
     {
         queryMask = layerMask;

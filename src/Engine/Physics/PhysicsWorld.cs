@@ -249,6 +249,8 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     // --- following the scene -------------------------------------------------------------------
 
+    internal void Refresh(Collider c) => SyncCollider(c);
+
     void SyncCollider(Collider c)
     {
         var host = FindHost(c);

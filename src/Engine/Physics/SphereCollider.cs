@@ -5,7 +5,13 @@ namespace Greenhill.Engine;
 /// <summary>A ball; the largest axis of the object's scale scales its radius.</summary>
 public sealed class SphereCollider : Collider
 {
-    public float Radius { get; set; } = 0.5f;
+    float radius = 0.5f;
+
+    public float Radius
+    {
+        get => radius;
+        set { radius = value; ShapeChanged(); }
+    }
 
     internal override ShapeGeometry LocalGeometry(Vector3 scale)
     {
