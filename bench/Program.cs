@@ -1,19 +1,10 @@
+using Greenhill.Bench;
+using Greenhill.Bench.Core;
 using Greenhill.Bench.Physics;
 
-// Each benchmark registers one line here; `dotnet run -c Release --project bench -- <name>` runs one, no name runs all.
-var benchmarks = new Dictionary<string, Action>(StringComparer.OrdinalIgnoreCase)
-{
-    ["physics"] = PhysicsBench.Run,
-};
-
-var chosen = args.Length == 0 ? benchmarks.Keys.ToList() : args.ToList();
-foreach (var name in chosen)
-{
-    if (!benchmarks.TryGetValue(name, out var run))
-    {
-        Console.Error.WriteLine($"unknown benchmark \"{name}\"; known: {string.Join(", ", benchmarks.Keys)}");
-        return 1;
-    }
-    run();
-}
-return 0;
+// dotnet run -c Release --project bench [names...]   (no names: all; --list: the names)
+var registry = new BenchRegistry();
+registry.Add(FrameBenchmark.Create());
+registry.Add(SceneLoadBenchmark.Create());
+foreach (var b in PhysicsBench.Create()) registry.Add(b);
+return registry.Run(args, Console.Out);

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Greenhill.Engine;
 using Jitter2.Collision;
@@ -14,29 +13,82 @@ namespace Greenhill.Bench.Physics;
 public static class PhysicsBench
 {
     const float Step = 0.02f;
+    const float Reach = 30f, Radius = 2f;
 
-    public static void Run()
+    public static IEnumerable<Benchmark> Create() => new[]
+    {
+        new Benchmark("physics-step", "one 20 ms fixed step: 300 character movers, 300 loose bodies, 100 trigger volumes", RunStep),
+        new Benchmark("physics-rays", $"1,000 ray casts of {Reach} m through the tree, beside testing every collider", RunRays),
+        new Benchmark("physics-overlaps", $"1,000 sphere overlaps of radius {Radius} through the tree, beside testing every collider", RunOverlaps),
+    };
+
+    static Measurement RunStep()
+    {
+        using var runtime = new Runtime();
+        Build(runtime);
+        var m = Measurement.Of(() => runtime.Frame(Step), runs: 500, warmup: 150, unit: "step");
+        Console.WriteLine(FormattableString.Invariant(
+            $"  = {m.Median / (Step * 1000f) * 100:F1} % of the 20 ms step (median), {m.Mean / (Step * 1000f) * 100:F1} % (mean); {TriggerCounter.LastStep} trigger events in the last step"));
+        return m;
+    }
+
+    static Measurement RunRays()
     {
         using var runtime = new Runtime();
         Build(runtime);
         for (int i = 0; i < 150; i++) runtime.Frame(Step);
-
-        var times = new List<double>();
-        for (int i = 0; i < 500; i++)
+        var physics = runtime.Physics;
+        var random = new Random(11);
+        var rays = Enumerable.Range(0, 1000).Select(_ =>
         {
-            long t0 = Stopwatch.GetTimestamp();
-            runtime.Frame(Step);
-            times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-        }
-        times.Sort();
-        double mean = times.Average();
-        Console.WriteLine("physics: fixed step with 300 character movers, 300 loose bodies, 100 trigger volumes");
-        Console.WriteLine($"  mean {mean:F3} ms  median {times[times.Count / 2]:F3} ms  p95 {times[(int)(times.Count * 0.95)]:F3} ms");
-        Console.WriteLine($"  = {mean / (Step * 1000.0) * 100.0:F1} % of the 20 ms step (mean), {times[(int)(times.Count * 0.95)] / (Step * 1000.0) * 100.0:F1} % (p95)");
-        Console.WriteLine($"  trigger events in the last step: {TriggerCounter.LastStep}");
-
-        Queries(runtime);
+            var origin = new Vector3(random.Next(-90, 90), 1f + (float)random.NextDouble() * 2f, random.Next(-90, 90));
+            var dir = Vector3.Normalize(new Vector3((float)random.NextDouble() - 0.5f, -0.1f * (float)random.NextDouble(), (float)random.NextDouble() - 0.5f));
+            return (origin, dir);
+        }).ToArray();
+        var tree = new float[rays.Length];
+        var brute = new float[rays.Length];
+        var treeTime = Measurement.Of(() =>
+        {
+            for (int i = 0; i < rays.Length; i++)
+                tree[i] = physics.Raycast(rays[i].origin, rays[i].dir, out var hit, Reach) ? hit.Distance : -1f;
+        }, runs: 20, unit: "1,000 rays");
+        var bruteTime = Measurement.Of(() =>
+        {
+            for (int i = 0; i < rays.Length; i++)
+                brute[i] = BruteRay(physics, rays[i].origin, rays[i].dir, Reach, out float distance) ? distance : -1f;
+        }, runs: 5, warmup: 1, unit: "1,000 rays");
+        int disagreements = tree.Zip(brute).Count(p => MathF.Abs(p.First - p.Second) > 1e-3f);
+        Report(physics, bruteTime, treeTime, $"{tree.Count(d => d >= 0f)} hits, {disagreements} disagreements");
+        return treeTime;
     }
+
+    static Measurement RunOverlaps()
+    {
+        using var runtime = new Runtime();
+        Build(runtime);
+        for (int i = 0; i < 150; i++) runtime.Frame(Step);
+        var physics = runtime.Physics;
+        var random = new Random(13);
+        var spheres = Enumerable.Range(0, 1000).Select(_ => new Vector3(random.Next(-90, 90), 0.5f + (float)random.NextDouble(), random.Next(-90, 90))).ToArray();
+        var found = new List<Collider>();
+        var tree = new int[spheres.Length];
+        var brute = new int[spheres.Length];
+        var treeTime = Measurement.Of(() =>
+        {
+            for (int i = 0; i < spheres.Length; i++) tree[i] = physics.OverlapSphere(spheres[i], Radius, found);
+        }, runs: 20, unit: "1,000 overlaps");
+        var bruteTime = Measurement.Of(() =>
+        {
+            for (int i = 0; i < spheres.Length; i++) brute[i] = BruteOverlap(physics, spheres[i], Radius);
+        }, runs: 5, warmup: 1, unit: "1,000 overlaps");
+        int disagreements = tree.Zip(brute).Count(p => p.First != p.Second);
+        Report(physics, bruteTime, treeTime, $"{tree.Sum()} found, {disagreements} disagreements");
+        return treeTime;
+    }
+
+    static void Report(PhysicsWorld physics, Measurement brute, Measurement tree, string results) =>
+        Console.WriteLine(FormattableString.Invariant(
+            $"  every collider ({physics.Colliders.Count}): median {brute.Median:F3} ms; the tree is {brute.Median / tree.Median:F1}x faster; {results}"));
 
     static void Build(Runtime rt)
     {
@@ -101,67 +153,6 @@ public static class PhysicsBench
             if (frame != Time.FrameCount) { frame = Time.FrameCount; LastStep = 0; }
             LastStep++;
         }
-    }
-
-    static void Queries(Runtime rt)
-    {
-        var physics = rt.Physics;
-        var random = new Random(11);
-        var rays = Enumerable.Range(0, 1000).Select(_ =>
-        {
-            var origin = new Vector3(random.Next(-90, 90), 1f + (float)random.NextDouble() * 2f, random.Next(-90, 90));
-            var dir = Vector3.Normalize(new Vector3((float)random.NextDouble() - 0.5f, -0.1f * (float)random.NextDouble(), (float)random.NextDouble() - 0.5f));
-            return (origin, dir);
-        }).ToArray();
-        var spheres = Enumerable.Range(0, 1000).Select(_ => new Vector3(random.Next(-90, 90), 0.5f + (float)random.NextDouble(), random.Next(-90, 90))).ToArray();
-        const float Reach = 30f, Radius = 2f;
-
-        var treeRays = new float[rays.Length];
-        var bruteRays = new float[rays.Length];
-        var treeTime = Time(() =>
-        {
-            for (int i = 0; i < rays.Length; i++)
-                treeRays[i] = physics.Raycast(rays[i].origin, rays[i].dir, out var hit, Reach) ? hit.Distance : -1f;
-        });
-        var bruteTime = Time(() =>
-        {
-            for (int i = 0; i < rays.Length; i++)
-                bruteRays[i] = BruteRay(physics, rays[i].origin, rays[i].dir, Reach, out float distance) ? distance : -1f;
-        });
-        int treeHits = treeRays.Count(r => r >= 0f);
-        int rayMismatch = treeRays.Zip(bruteRays).Count(p => MathF.Abs(p.First - p.Second) > 1e-3f);
-
-        var found = new List<Collider>();
-        var treeOverlaps = new int[spheres.Length];
-        var bruteOverlaps = new int[spheres.Length];
-        var overlapTime = Time(() =>
-        {
-            for (int i = 0; i < spheres.Length; i++) treeOverlaps[i] = physics.OverlapSphere(spheres[i], Radius, found);
-        });
-        var bruteOverlapTime = Time(() =>
-        {
-            for (int i = 0; i < spheres.Length; i++) bruteOverlaps[i] = BruteOverlap(physics, spheres[i], Radius);
-        });
-        int treeFound = treeOverlaps.Sum();
-        int overlapMismatch = treeOverlaps.Zip(bruteOverlaps).Count(p => p.First != p.Second);
-
-        int colliders = physics.Colliders.Count;
-        Console.WriteLine($"queries over {colliders} colliders");
-        Console.WriteLine($"  1,000 ray casts ({Reach} m): tree {treeTime:F3} ms, every collider {bruteTime:F3} ms, ratio {bruteTime / treeTime:F1}x ({treeHits} hits, {rayMismatch} disagreements)");
-        Console.WriteLine($"  1,000 sphere overlaps (r {Radius}): tree {overlapTime:F3} ms, every collider {bruteOverlapTime:F3} ms, ratio {bruteOverlapTime / overlapTime:F1}x ({treeFound} found, {overlapMismatch} disagreements)");
-    }
-
-    /// <summary>The best of five runs, in milliseconds.</summary>
-    static double Time(Action run)
-    {
-        double best = double.MaxValue;
-        for (int i = 0; i < 5; i++)
-        {
-            long t0 = Stopwatch.GetTimestamp();
-            run();
-            best = Math.Min(best, Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
-        }
-        return best;
     }
 
     /// <summary>The nearest hit by testing every collider (two colliders in one place tie; the distance is what counts).</summary>

@@ -13,7 +13,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     const string FontFile = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
 
     readonly int defaultWidth, defaultHeight;
-    readonly NamedTextures textures;
+    readonly string? contentFolder;
+    NamedTextures? textures;
     readonly Stack<RectF> clips = new();
     LitShader? shader;
     PrimitiveMeshes? meshes;
@@ -23,19 +24,23 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     bool ownFonts, loaded, in3D;
     string? screenshotPath;
 
-    public RaylibRenderer(int width, int height, string? contentFolder, Action<string> warn)
+    public RaylibRenderer(int width, int height, string? contentFolder)
     {
         defaultWidth = width;
         defaultHeight = height;
-        textures = new NamedTextures(contentFolder, warn);
+        this.contentFolder = contentFolder;
     }
 
-    /// <summary>Where the last requested screenshot went wrong, or null.</summary>
-    public string? ScreenshotError { get; private set; }
+    /// <summary>After each frame is shown.</summary>
+    public event Action? FrameDrawn;
 
-    /// <summary>Makes the shader, meshes and fonts; call once the window is open.</summary>
-    internal void Load()
+    /// <summary>After a requested screenshot: its path and, when it could not be written, why.</summary>
+    public event Action<string, string?>? ScreenshotWritten;
+
+    /// <summary>Makes the shader, meshes and fonts; call once the window is open. Content problems go to <paramref name="warn"/>.</summary>
+    internal void Load(Action<string> warn)
     {
+        textures = new NamedTextures(contentFolder, warn);
         shader = new LitShader();
         meshes = new PrimitiveMeshes();
         material = R.LoadMaterialDefault();
@@ -58,11 +63,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public bool UsesFallbackFont => loaded && !ownFonts;
 
     /// <summary>Saves the frame being drawn as a PNG when it ends.</summary>
-    public void RequestScreenshot(string path)
-    {
-        screenshotPath = path;
-        ScreenshotError = null;
-    }
+    public void RequestScreenshot(string path) => screenshotPath = path;
 
     public bool IsHeadless => false;
 
@@ -99,7 +100,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         var (mesh, offset) = meshes![shape];
         var map = &material.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = surface.Color.ToRaylib();
-        map->Texture = surface.Texture.Length > 0 && textures.Get(surface.Texture) is { } t ? t : white;
+        map->Texture = surface.Texture.Length > 0 && textures!.Get(surface.Texture) is { } t ? t : white;
         shader!.SetSurface(surface.Look == Look.Unlit, surface.Tiling);
         bool see = surface.Look == Look.Transparent;
         if (see) Rlgl.DisableDepthMask();
@@ -122,15 +123,16 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public void EndFrame()
     {
         while (clips.Count > 0) PopClip();
-        if (screenshotPath is { } path)
-        {
-            screenshotPath = null;
-            SaveScreen(path);
-        }
+        string? path = screenshotPath, error = null;
+        screenshotPath = null;
+        if (path != null) error = SaveScreen(path);
         R.EndDrawing();
+        if (path != null) ScreenshotWritten?.Invoke(path, error);
+        FrameDrawn?.Invoke();
     }
 
-    void SaveScreen(string path)
+    /// <summary>Writes what is drawn so far (the batch flushed, so the flat layer is in) as a PNG; returns why it failed, or null.</summary>
+    static string? SaveScreen(string path)
     {
         Rlgl.DrawRenderBatchActive();
         var image = R.LoadImageFromScreen();
@@ -138,11 +140,11 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (folder != null) Directory.CreateDirectory(folder);
-            ScreenshotError = R.ExportImage(image, path) ? null : $"could not write the screenshot to {path}";
+            return R.ExportImage(image, path) ? null : $"could not write the screenshot to {path}";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ScreenshotError = $"could not write the screenshot to {path}: {e.Message}";
+            return $"could not write the screenshot to {path}: {e.Message}";
         }
         finally { R.UnloadImage(image); }
     }
@@ -215,7 +217,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         if (!loaded) return;
         loaded = false;
-        textures.Dispose();
+        textures?.Dispose();
         meshes?.Dispose();
         shader?.Dispose();
         if (ownFonts)

@@ -5,21 +5,25 @@ using R = Raylib_cs.Raylib;
 namespace Greenhill.Engine.Raylib;
 
 /// <summary>
-/// The desktop window around a runtime: opens it, runs one engine frame per drawn frame at the target
-/// frame rate, F11 for full screen, F12 for a screenshot, and closes when the window is closed or the
-/// game quits. Make the runtime with <see cref="Render"/>, <see cref="Input"/> and <see cref="Audio"/>.
+/// The desktop window a runtime runs in. Make the runtime on <see cref="Render"/>, <see cref="Input"/>
+/// and <see cref="Audio"/>, then <see cref="Attach"/> it: the window opens, and from then on each
+/// runtime frame draws one window frame. F11 toggles full screen, F12 saves a screenshot to the
+/// pictures folder; closing the window sets <see cref="CloseRequested"/>.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
     readonly WindowOptions options;
-    readonly List<string> warnings = new();
+    readonly Stopwatch clock = new();
+    Runtime? runtime;
+    double firstFrameAt;
+    int framesDrawn;
 
     public WindowHost(WindowOptions options)
     {
         this.options = options;
-        Render = new RaylibRenderer(options.Width, options.Height, options.ContentFolder, warnings.Add);
-        Input = new RaylibInput();
         R.SetTraceLogLevel(TraceLogLevel.Warning);
+        Render = new RaylibRenderer(options.Width, options.Height, options.ContentFolder);
+        Input = new RaylibInput();
         Audio = new RaylibAudio();
     }
 
@@ -43,80 +47,71 @@ public sealed class WindowHost : IDisposable
 
     public RaylibAudio Audio { get; }
 
-    /// <summary>Runs the game in the window; 0 when it ends normally, 1 when the window or a requested screenshot failed.</summary>
-    public int Run(Runtime runtime)
+    /// <summary>True once the player has closed the window.</summary>
+    public bool CloseRequested => R.IsWindowReady() && R.WindowShouldClose();
+
+    /// <summary>True when a screenshot asked for could not be written.</summary>
+    public bool ScreenshotFailed { get; private set; }
+
+    /// <summary>Opens the window for this runtime and hooks the window's keys and screenshots into its frames.</summary>
+    public void Attach(Runtime runtime)
     {
+        this.runtime = runtime;
         var flags = ConfigFlags.ResizableWindow;
         if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
         R.SetConfigFlags(flags);
         R.InitWindow(options.Width, options.Height, options.Title);
-        if (!R.IsWindowReady())
-        {
-            runtime.Log.Error("The window could not be opened");
-            return 1;
-        }
+        if (!R.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
         R.SetWindowMinSize(640, 360);
         R.SetExitKey(KeyboardKey.Null);
-        Render.Load();
+        Render.Load(runtime.Log.Warning);
+        Render.FrameDrawn += FrameDrawn;
+        Render.ScreenshotWritten += (path, error) =>
+        {
+            if (error == null) runtime.Log.Info($"Screenshot saved to {path}");
+            else { ScreenshotFailed = true; runtime.Log.Error(error); }
+        };
         if (Render.UsesFallbackFont) runtime.Log.Warning("DejaVu Sans was not found: text uses the built-in font");
         if (!Audio.IsReady) runtime.Log.Info(AudioSystem.NoDeviceMessage);
         RenderSystem.For(runtime);
         AudioSystem.For(runtime);
-        try { return Loop(runtime); }
-        finally
-        {
-            Render.Dispose();
-            R.CloseWindow();
-        }
+        runtime.AddSystem(new WindowKeys(runtime, Render, options));
+        clock.Start();
     }
 
-    int Loop(Runtime runtime)
+    void FrameDrawn()
     {
-        int targetFps = -1, frame = 0, failures = 0;
-        var clock = Stopwatch.StartNew();
-        double afterFirstFrame = 0;
-        while (!R.WindowShouldClose() && !runtime.QuitRequested)
+        if (++framesDrawn != 1) return;
+        firstFrameAt = clock.Elapsed.TotalSeconds;
+        var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
+        runtime?.Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after start");
+    }
+
+    public void Dispose()
+    {
+        if (framesDrawn > 1 && runtime != null)
+        {
+            double seconds = clock.Elapsed.TotalSeconds - firstFrameAt;
+            runtime.Log.Info($"Frame rate: {(framesDrawn - 1) / seconds:0.0} frames a second over {framesDrawn - 1} frames");
+        }
+        Render.Dispose();
+        if (R.IsWindowReady()) R.CloseWindow();
+        Audio.Dispose();
+    }
+
+    /// <summary>The window's own keys and the frame rate, checked at the start of every frame.</summary>
+    sealed class WindowKeys(Runtime runtime, RaylibRenderer render, WindowOptions options) : IEngineSystem
+    {
+        int targetFps = -1;
+
+        public int Order => int.MinValue;
+
+        public void BeforeUpdate()
         {
             if (runtime.Time.TargetFrameRate != targetFps) R.SetTargetFPS(targetFps = runtime.Time.TargetFrameRate);
             if (R.IsKeyPressed(KeyboardKey.F11)) R.ToggleBorderlessWindowed();
-            string? picture = null;
-            if (R.IsKeyPressed(KeyboardKey.F12)) picture = ScreenshotFolder.NewPath(DateTime.Now);
-            frame++;
-            bool last = options.Frames > 0 && frame >= options.Frames;
-            if (last && options.ScreenshotPath != null) picture = options.ScreenshotPath;
-            if (picture != null) Render.RequestScreenshot(picture);
-
-            runtime.Frame(options.FixedStep ? 1f / 60f : MathF.Min(R.GetFrameTime(), 0.25f));
-
-            if (picture != null) failures += ReportScreenshot(runtime, picture);
-            foreach (var w in warnings) runtime.Log.Warning(w);
-            warnings.Clear();
-            if (frame == 1)
-            {
-                afterFirstFrame = clock.Elapsed.TotalSeconds;
-                var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
-                runtime.Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after start");
-            }
-            if (last) break;
+            if (R.IsKeyPressed(KeyboardKey.F12)) render.RequestScreenshot(ScreenshotFolder.NewPath(DateTime.Now));
+            if (options.ScreenshotPath is { } path && runtime.Time.FrameCount == options.Frames) render.RequestScreenshot(path);
         }
-        if (frame > 1)
-        {
-            double seconds = clock.Elapsed.TotalSeconds - afterFirstFrame;
-            runtime.Log.Info($"Frame rate: {(frame - 1) / seconds:0.0} frames a second over {frame - 1} frames");
-        }
-        return failures > 0 ? 1 : 0;
     }
-
-    int ReportScreenshot(Runtime runtime, string path)
-    {
-        if (Render.ScreenshotError is { } error)
-        {
-            runtime.Log.Error(error);
-            return 1;
-        }
-        runtime.Log.Info($"Screenshot saved to {path}");
-        return 0;
-    }
-
-    public void Dispose() => Audio.Dispose();
 }

@@ -1,5 +1,6 @@
 using Greenhill.Engine;
 using Greenhill.Engine.Content;
+using Greenhill.Engine.Raylib;
 
 namespace Greenhill.Game.Desktop;
 
@@ -28,9 +29,9 @@ public static class App
             stdout.Write(CommandLine.Usage());
             return Ok;
         }
-        if (!options.Headless && string.IsNullOrEmpty(environment("DISPLAY")))
+        if (!options.Headless && !WindowHost.DisplayReachable(environment))
         {
-            stderr.WriteLine("GreenhillHero: no display (DISPLAY is not set), so no window can open; run with --headless to play without one.");
+            stderr.WriteLine("GreenhillHero: no display (DISPLAY is not set or its X server is not running), so no window can open; run with --headless to play without one.");
             return BadArguments;
         }
 
@@ -66,25 +67,41 @@ public static class App
         using var sinks = LogSinks.Attach(log, dataDir, stdout, stderr);
         log.Info($"Greenhill Hero: content {library.Root}, data {dataDir}");
 
-        using var host = options.Headless ? new HeadlessHost() : OpenWindow(log);
-        if (host == null) return BadArguments;
+        var store = SettingsStore.Open(dataDir, log);
+        int seed = options.FixedStep ? 12345 : Environment.TickCount;
+        return options.Headless
+            ? RunHeadless(options, new RuntimeOptions { Scenes = library, Settings = store, Log = log, Seed = seed }, scene, cancel)
+            : RunInWindow(options, library, store, log, seed, scene);
+    }
+
+    /// <summary>Null drawing, sound and input; a line per frame in the log.</summary>
+    static int RunHeadless(Options options, RuntimeOptions setup, string scene, CancellationToken cancel)
+    {
+        using var runtime = new Runtime(setup);
+        runtime.Scenes.LoadImmediately(scene);
+        var loop = new GameLoop(runtime, options.FixedStep);
+        int frames = loop.Run(options.Frames, cancel);
+        runtime.Log.Info($"Ran {frames} frames, {runtime.Time.GameTime:0.000} s of game time");
+        return Ok;
+    }
+
+    static int RunInWindow(Options options, ContentLibrary library, SettingsStore store, Log log, int seed, string scene)
+    {
+        using var window = new WindowHost(new WindowOptions { Frames = options.Frames ?? 0, FixedStep = options.FixedStep, ContentFolder = library.Root });
         using var runtime = new Runtime(new RuntimeOptions
         {
             Scenes = library,
-            Settings = SettingsStore.Open(dataDir, log),
-            InputSource = host.Input,
-            Render = host.Render,
-            Audio = host.Audio,
+            Settings = store,
             Log = log,
-            Seed = options.FixedStep ? 12345 : Environment.TickCount,
+            Seed = seed,
+            Render = window.Render,
+            InputSource = window.Input,
+            Audio = window.Audio,
         });
-        host.Attach(runtime);
+        window.Attach(runtime);
         runtime.Scenes.LoadImmediately(scene);
-
-        var loop = new GameLoop(runtime, host, options.FixedStep, pace: !(options.Headless && options.FixedStep), logFrames: options.Headless);
-        int frames = loop.Run(options.Frames, cancel);
-        log.Info($"Ran {frames} frames, {runtime.Time.GameTime:0.000} s of game time");
-        return Ok;
+        new GameLoop(runtime, options.FixedStep, () => window.CloseRequested).Run(options.Frames, CancellationToken.None);
+        return window.ScreenshotFailed ? Failed : Ok;
     }
 
     /// <summary>The scene asked for, else "Menu", else the engine's sandbox, with a word on the fallback.</summary>
@@ -105,12 +122,5 @@ public static class App
         }
         stderr.WriteLine($"GreenhillHero: there is no \"{DefaultScene}\" scene yet; starting \"{fallback}\" instead");
         return fallback;
-    }
-
-    /// <summary>The game window. This build has no window host yet, so it says so and the game does not start.</summary>
-    static IHost? OpenWindow(Log log)
-    {
-        log.Error("This build has no window host yet; run with --headless.");
-        return null;
     }
 }

@@ -238,7 +238,7 @@ public sealed class Animator : Component, IPoseSource
         {
             if (!string.IsNullOrEmpty(t.From) && t.From != current.Name) continue;
             if (t.To == current.Name && string.IsNullOrEmpty(t.From)) continue;
-            if (t.ExitTime is { } exit && (current.Length <= 0 ? 1 : play.Time / current.Length) < exit) continue;
+            if (t.HasExitTime && (current.Length <= 0 ? 1 : play.Time / current.Length) < t.ExitTime) continue;
             if (!t.Conditions.TrueForAll(Holds)) continue;
             foreach (var c in t.Conditions) ResetTrigger(c.Parameter);
             CrossFade(t.To, t.Duration, layer);

@@ -27,6 +27,9 @@ public sealed class AnimatorTransition
 
     public float Duration { get; set; } = 0.15f;
 
-    /// <summary>When set, the transition waits until the source state has played this fraction of itself.</summary>
-    public float? ExitTime { get; set; }
+    /// <summary>Makes the transition wait until the source state has played <see cref="ExitTime"/> of itself.</summary>
+    public bool HasExitTime { get; set; }
+
+    /// <summary>The fraction of the source state (1 = one pass) that must have played, with <see cref="HasExitTime"/>.</summary>
+    public float ExitTime { get; set; } = 1f;
 }

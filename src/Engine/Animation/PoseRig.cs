@@ -70,12 +70,21 @@ public sealed class PoseRig : Component
     public override void LateUpdate()
     {
         FindLimbs();
-        var source = Owner.GetComponents<IPoseSource>().FirstOrDefault(s => s is Component { Enabled: true });
+        var source = Source();
         if (source == null) return;
         samples.Clear();
         source.SamplePoses(samples);
         Blend();
         Apply();
+    }
+
+    /// <summary>The first enabled animator or legacy player on the character.</summary>
+    IPoseSource? Source()
+    {
+        var components = Owner.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is IPoseSource source && components[i].Enabled && !components[i].IsRemoved) return source;
+        return null;
     }
 
     void Blend()

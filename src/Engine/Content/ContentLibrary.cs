@@ -13,6 +13,12 @@ public sealed class ContentLibrary : ISceneSource
 
     readonly Dictionary<string, (object? Value, IReadOnlyList<ContentError> Errors)> parsed = new(StringComparer.Ordinal);
 
+    /// <summary>The engine's own asset kinds; subsystems add theirs with <see cref="RegisterAssets{T}"/>.</summary>
+    static ContentLibrary()
+    {
+        RegisterAssets<AudioClip>(AudioClips.Get);
+    }
+
     public ContentLibrary(string root)
     {
         Root = Path.GetFullPath(root);

@@ -89,15 +89,15 @@ internal sealed class SceneTree(IReadOnlyList<Node> roots, bool isTemplate)
             int count = 0;
             foreach (var s in siblings)
                 if (s.Name == part) { match ??= s; count++; }
-            var where = atRoots ? "the scene's roots" : $"\"{node!.Path}\"";
+            string Where() => atRoots ? "the scene's roots" : $"\"{node!.Path}\"";
             if (count == 0)
             {
-                problem = $"path \"{path}\" leads nowhere: no object named \"{part}\" among {where}";
+                problem = $"path \"{path}\" leads nowhere: no object named \"{part}\" among {Where()}";
                 return null;
             }
             if (count > 1)
             {
-                problem = $"path \"{path}\" is ambiguous: {count} objects named \"{part}\" among {where}";
+                problem = $"path \"{path}\" is ambiguous: {count} objects named \"{part}\" among {Where()}";
                 return null;
             }
             node = match;

@@ -73,7 +73,7 @@ public class HeadlessRunTests : IDisposable
     public void Without_a_display_the_window_cannot_open_and_the_game_exits_with_2()
     {
         Assert.Equal(2, Run("--frames", "1", "--data-dir", data));
-        Assert.Contains("no display (DISPLAY is not set)", stderr.ToString());
+        Assert.Contains("no display (DISPLAY is not set or its X server is not running)", stderr.ToString());
         Assert.False(Directory.Exists(data));
     }
 
