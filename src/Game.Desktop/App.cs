@@ -100,8 +100,10 @@ public static class App
             InputSource = window.Input,
             Audio = window.Audio,
         });
+        window.Attach(runtime);
         runtime.Scenes.LoadImmediately(scene);
-        return window.Run(runtime);
+        new GameLoop(runtime, options.FixedStep, () => window.CloseRequested).Run(options.Frames, CancellationToken.None);
+        return window.ScreenshotFailed ? Failed : Ok;
     }
 
     /// <summary>The scene asked for, else "Menu", else the engine's sandbox, with a word on the fallback.</summary>
