@@ -4,7 +4,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Greenhill Hero");
-        return 0;
+        using var cancel = new CancellationTokenSource();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            cancel.Cancel();
+        };
+        return App.Run(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable, cancel.Token);
     }
 }

@@ -106,11 +106,11 @@ public sealed class RoutineRunner
                 break;
             case Wait.GameSeconds s:
                 double until = time.GameTime + s.Duration;
-                r.Ready = () => time.GameTime >= until - 1e-9;
+                r.Ready = () => time.GameTime >= until - Time.Tolerance;
                 break;
             case Wait.RealSecondsWait s:
                 double realUntil = time.RealTime + s.Duration;
-                r.Ready = () => time.RealTime >= realUntil - 1e-9;
+                r.Ready = () => time.RealTime >= realUntil - Time.Tolerance;
                 break;
             case Wait.UntilWait u:
                 r.Ready = u.Condition;

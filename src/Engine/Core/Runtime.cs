@@ -10,6 +10,7 @@ public sealed class RuntimeOptions
     public IInputSource? InputSource { get; init; }
     public IRenderBackend? Render { get; init; }
     public IAudioBackend? Audio { get; init; }
+    public IClipboard? Clipboard { get; init; }
     public int Seed { get; init; } = 12345;
     public Log? Log { get; init; }
 }
@@ -20,7 +21,9 @@ public sealed class RuntimeOptions
 /// </summary>
 public sealed class Runtime : IDisposable
 {
-    readonly List<IEngineSystem> systems = new();
+    // Replaced, never changed in place: a system added during a frame (made on first use) cannot
+    // disturb the loops of that frame, and joins from the next loop on.
+    IEngineSystem[] systems = Array.Empty<IEngineSystem>();
     readonly List<SceneObject> removals = new();
     readonly List<Component> componentRemovals = new();
     readonly List<(SceneObject Target, double Due)> timedRemovals = new();
@@ -36,6 +39,7 @@ public sealed class Runtime : IDisposable
         Input = new Input(options.InputSource ?? new ScriptedInput());
         Render = options.Render ?? new NullRenderBackend();
         Audio = options.Audio ?? new NullAudioBackend();
+        Clipboard = options.Clipboard ?? new MemoryClipboard();
         Components = new ComponentRegistry(this);
         Routines = new RoutineRunner(this);
         Scheduler = new Scheduler(this);
@@ -59,6 +63,7 @@ public sealed class Runtime : IDisposable
     public Input Input { get; }
     public IRenderBackend Render { get; }
     public IAudioBackend Audio { get; }
+    public IClipboard Clipboard { get; }
     public RoutineRunner Routines { get; }
     public Scheduler Scheduler { get; }
     public SceneManager Scenes { get; }
@@ -78,8 +83,7 @@ public sealed class Runtime : IDisposable
 
     public void AddSystem(IEngineSystem system)
     {
-        systems.Add(system);
-        systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        systems = systems.Append(system).OrderBy(s => s.Order).ToArray();
     }
 
     public T? GetSystem<T>() where T : class, IEngineSystem
@@ -135,7 +139,7 @@ public sealed class Runtime : IDisposable
         if (timedRemovals.Count > 0)
         {
             foreach (var (target, due) in timedRemovals.ToArray())
-                if (due <= Time.GameTime + 1e-9) { timedRemovals.Remove((target, due)); Destroy(target); }
+                if (due <= Time.GameTime + Time.Tolerance) { timedRemovals.Remove((target, due)); Destroy(target); }
         }
         while (componentRemovals.Count > 0 || removals.Count > 0)
         {

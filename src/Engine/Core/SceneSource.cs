@@ -59,5 +59,15 @@ public sealed class CodeSceneSource : ISceneSource
 /// <summary>Bad content: the message names the file and place.</summary>
 public sealed class ContentException : Exception
 {
-    public ContentException(string message, Exception? inner = null) : base(message, inner) { }
+    public ContentException(string message, Exception? inner = null) : base(message, inner) { Errors = new[] { message }; }
+
+    /// <summary>A heading and one line per mistake ("file:line:column: message").</summary>
+    public ContentException(string heading, IReadOnlyList<string> errors)
+        : base(heading + Environment.NewLine + string.Join(Environment.NewLine, errors.Select(e => "  " + e)))
+    {
+        Errors = errors;
+    }
+
+    /// <summary>Each mistake on its own.</summary>
+    public IReadOnlyList<string> Errors { get; }
 }

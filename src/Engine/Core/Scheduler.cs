@@ -37,7 +37,7 @@ public sealed class Scheduler
     internal void RunDue()
     {
         if (entries.Count == 0) return;
-        double now = runtime.Time.GameTime + 1e-9;
+        double now = runtime.Time.GameTime + Time.Tolerance;
         var due = entries.Where(e => !e.Cancelled && e.Due <= now).OrderBy(e => e.Due).ThenBy(e => e.Order).ToList();
         foreach (var e in due)
         {

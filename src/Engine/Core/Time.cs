@@ -3,6 +3,12 @@ namespace Greenhill.Engine;
 /// <summary>Game time (scaled, stops at time scale 0) and real time (always runs).</summary>
 public sealed class Time
 {
+    /// <summary>
+    /// Due times within this many seconds count as reached: frame times are single precision, so a
+    /// wait of 0.5 s over five frames of 0.1 s must not slip to a sixth frame.
+    /// </summary>
+    internal const double Tolerance = 1e-5;
+
     float timeScale = 1f;
     float fixedAccumulator;
 

@@ -140,6 +140,7 @@ public sealed class Transform
     {
         if (dirty) return;
         dirty = true;
-        foreach (var c in Owner.Children) c.Transform.MarkDirty();
+        var children = Owner.Children;
+        for (int i = 0; i < children.Count; i++) children[i].Transform.MarkDirty();
     }
 }

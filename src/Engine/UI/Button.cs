@@ -40,10 +40,22 @@ public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler, I
 
     public void OnSubmit() => Press();
 
+    (string? Key, string? Pad, string Text) hint = (null, null, "");
+
+    /// <summary>The hint shown on the button, such as "E / A".</summary>
+    public string Hint
+    {
+        get
+        {
+            if (hint.Key != Key || hint.Pad != PadButton) hint = (Key, PadButton, KeyNames.Hint(Key, PadButton));
+            return hint.Text;
+        }
+    }
+
     public void DrawUi(UiPaint paint)
     {
         if (!ShowKeyHint) return;
-        var hint = KeyNames.Hint(Key, PadButton);
+        var hint = Hint;
         if (hint.Length == 0) return;
         float size = 13f * paint.Scale;
         var text = paint.Draw.MeasureText(hint, size);

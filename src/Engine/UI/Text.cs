@@ -37,10 +37,20 @@ public sealed class Text : UiGraphic
         EdgeColor = EdgeColor,
     };
 
+    (string Text, float Size, float Width, bool Wrap) linesKey;
+    List<string>? lines;
+
     public override void DrawUi(UiPaint paint)
     {
         var color = PaintColor(paint);
-        TextLayout.Draw(paint.Draw, paint.Rect, Value, StyleAt(paint.Scale, color with { A = 1f }), color.A);
+        var style = StyleAt(paint.Scale, color with { A = 1f });
+        var key = (Value, style.Size, paint.Rect.Width, Wrap);
+        if (lines == null || linesKey != key)
+        {
+            lines = TextLayout.Lines(paint.Draw, Value, style.Size, paint.Rect.Width, Wrap);
+            linesKey = key;
+        }
+        TextLayout.Draw(paint.Draw, paint.Rect, lines, style, color.A);
     }
 
     public override string ToString() => Value;

@@ -46,9 +46,28 @@ public static class TextLayout
     public static void Draw(IDraw2D draw, RectF rect, string text, TextStyle style, float alpha = 1f)
     {
         if (text.Length == 0 || alpha <= 0f) return;
-        var lines = Lines(draw, text, style.Size, rect.Width, style.Wrap);
+        bool oneLine = !text.Contains('\n') && (!style.Wrap || draw.MeasureText(text, style.Size).X <= rect.Width);
+        if (oneLine)
+        {
+            DrawLines(draw, rect, style, alpha, text, null);
+            return;
+        }
+        DrawLines(draw, rect, style, alpha, null, Lines(draw, text, style.Size, rect.Width, style.Wrap));
+    }
+
+    /// <summary>Draws lines already broken (a label keeps its lines while its text and width stay the same).</summary>
+    public static void Draw(IDraw2D draw, RectF rect, List<string> lines, TextStyle style, float alpha = 1f)
+    {
+        if (lines.Count == 0 || alpha <= 0f) return;
+        DrawLines(draw, rect, style, alpha, null, lines);
+    }
+
+    /// <summary>Draws either one line or a list of lines, aligned in the rectangle.</summary>
+    static void DrawLines(IDraw2D draw, RectF rect, TextStyle style, float alpha, string? single, List<string>? lines)
+    {
+        int count = lines?.Count ?? 1;
         float lineHeight = LineHeight(style);
-        float total = lineHeight * lines.Count - style.Size * style.LineSpacing;
+        float total = lineHeight * count - style.Size * style.LineSpacing;
         float y = style.VerticalAlign switch
         {
             VerticalAlign.Middle => rect.Y + (rect.Height - total) / 2,
@@ -57,8 +76,9 @@ public static class TextLayout
         };
         var color = style.Color with { A = style.Color.A * alpha };
         var edge = style.EdgeColor with { A = style.EdgeColor.A * alpha };
-        foreach (var line in lines)
+        for (int i = 0; i < count; i++)
         {
+            var line = lines?[i] ?? single!;
             float width = draw.MeasureText(line, style.Size).X;
             float x = style.Align switch
             {

@@ -3,7 +3,7 @@ namespace Greenhill.Engine.UI;
 public enum VerticalAlign { Top, Middle, Bottom }
 
 /// <summary>How a piece of text is set: size in pixels, colour, alignment, wrapping and a readability edge.</summary>
-public sealed record TextStyle
+public readonly record struct TextStyle()
 {
     public float Size { get; init; } = 18f;
     public Color Color { get; init; } = Color.White;

@@ -88,11 +88,15 @@ public sealed class UiSystem : IEngineSystem
         if (draw != null && alpha > 0f)
         {
             var paint = new UiPaint(draw, rect, canvas.ScaleFactor, alpha);
-            foreach (var c in o.Components)
+            var components = o.Components;
+            for (int k = 0; k < components.Count; k++)
             {
+                var c = components[k];
                 if (!c.IsActiveAndEnabled) continue;
                 if (c is Selectable s) s.ApplyTint();
-                if (c is IUiDrawable d) Run(c, "DrawUi", () => d.DrawUi(paint));
+                if (c is not IUiDrawable d) continue;
+                try { d.DrawUi(paint); }
+                catch (Exception e) { runtime.ReportException(c, "DrawUi", e); }
             }
         }
 
@@ -122,8 +126,9 @@ public sealed class UiSystem : IEngineSystem
         {
             var n = nodes[i];
             if (!n.Rect.GroupBlocksRaycasts || (n.Clip is { } clip && !clip.Contains(p))) continue;
-            foreach (var c in n.Object.Components)
-                if (c.IsActiveAndEnabled && c is IUiHitTarget t && t.TakesHit(p)) return n.Object;
+            var components = n.Object.Components;
+            for (int k = 0; k < components.Count; k++)
+                if (components[k] is IUiHitTarget t && components[k].IsActiveAndEnabled && t.TakesHit(p)) return n.Object;
         }
         return null;
     }
@@ -162,9 +167,11 @@ public sealed class UiSystem : IEngineSystem
         if (KeyboardNavigation && !input.PointerLocked) Navigate(input, claimedKeys);
     }
 
-    public void Draw()
+    public void Draw() => DrawTo(runtime.Render);
+
+    /// <summary>Draws the canvases, the immediate GUI and the overlays onto <paramref name="draw"/>.</summary>
+    public void DrawTo(IDraw2D draw)
     {
-        var draw = runtime.Render;
         Walk(draw);
 
         runtime.Components.CollectLive(guis);
@@ -194,14 +201,20 @@ public sealed class UiSystem : IEngineSystem
 
     // --- keys -----------------------------------------------------------------------------
 
+    readonly HashSet<string> claimed = new(StringComparer.OrdinalIgnoreCase);
+    readonly List<Button> toPress = new();
+
+    /// <summary>Presses the buttons whose key or pad button went down (the topmost one per key) and returns the keys used.</summary>
     HashSet<string> PressBoundButtons(Input input)
     {
-        var claimed = new HashSet<string>(StringComparer.OrdinalIgnoreCase);
-        var toPress = new List<Button>();
+        claimed.Clear();
+        toPress.Clear();
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
-            foreach (var b in nodes[i].Object.GetComponents<Button>())
+            var components = nodes[i].Object.Components;
+            for (int k = 0; k < components.Count; k++)
             {
+                if (components[k] is not Button b || b.IsRemoved) continue;
                 bool keyBound = !string.IsNullOrEmpty(b.Key), padBound = !string.IsNullOrEmpty(b.PadButton);
                 b.keyHeld = b.IsInteractable && ((keyBound && input.GetKey(b.Key!)) || (padBound && input.GetPadButton(b.PadButton!)));
                 if (!b.IsInteractable) continue;
@@ -209,7 +222,7 @@ public sealed class UiSystem : IEngineSystem
                 else if (padBound && input.GetPadButtonDown(b.PadButton!) && claimed.Add("pad:" + b.PadButton)) toPress.Add(b);
             }
         }
-        foreach (var b in toPress) b.Press();
+        foreach (var b in toPress.ToArray()) b.Press();
         return claimed;
     }
 
@@ -309,9 +322,11 @@ public sealed class UiSystem : IEngineSystem
         UpdateHover(null);
     }
 
+    readonly List<SceneObject> chain = new();
+
     void UpdateHover(SceneObject? target)
     {
-        var chain = new List<SceneObject>();
+        chain.Clear();
         for (var o = target; o != null; o = o.Parent) chain.Add(o);
         foreach (var old in hovered.ToArray())
             if (!chain.Contains(old))

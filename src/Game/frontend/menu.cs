@@ -2,6 +2,8 @@ namespace Greenhill.Game.Frontend;
 
 using System.Collections;
 using Greenhill.Engine;
+using Greenhill.Kits.Adverts;
+using Greenhill.Kits.Links;
 
 /// <summary>The main menu: play, rate, and quitting behind a confirmation popup.</summary>
 public sealed class menu : Component
@@ -10,9 +12,23 @@ public sealed class menu : Component
 
     public override void Start() => Time.TimeScale = 1f;
 
-    public void play() => Runtime.Scenes.Load("Loading");
+    /// <summary>
+    /// An advert, then the loading screen for the current level. A player who never chose a level
+    /// has none to continue: he goes to the character and level selection instead.
+    /// </summary>
+    public void play()
+    {
+        Adverts.For(Runtime).ShowInterstitial(Adverts.DefaultPlacement);
+        Runtime.Scenes.Load(Runtime.Settings.GetInt(levelmanager.CurrentLevelKey) >= 1 ? "Loading" : "characterselection");
+    }
 
-    public void exit() => exitpopup?.SetActive(true);
+    public void rateus() => StoreLink.OpenStorePage(Runtime);
+
+    public void exit()
+    {
+        Adverts.For(Runtime).ShowInterstitial(Adverts.DefaultPlacement);
+        exitpopup?.SetActive(true);
+    }
 
     public void exityes() => Runtime.Quit();
 

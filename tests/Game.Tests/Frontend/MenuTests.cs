@@ -1,6 +1,7 @@
 using Greenhill.Engine;
 using Greenhill.Engine.Testing;
 using Greenhill.Game.Frontend;
+using Greenhill.Kits.Adverts;
 
 namespace Greenhill.Game.Tests.Frontend;
 
@@ -13,8 +14,9 @@ public class MenuTests
         popup = p;
         var scenes = new CodeSceneSource()
             .Register("Menu", () => new[] { p, LevelContentTests.Holder(new menu { exitpopup = p }) })
-            .Register("Loading", () => Array.Empty<SceneObject>());
-        return new Driver(scenes, frameDelta: 0.05f);
+            .Register("Loading", () => Array.Empty<SceneObject>())
+            .Register("characterselection", () => Array.Empty<SceneObject>());
+        return new Driver(scenes, frameDelta: 0.05f, configure: rt => rt.AddSystem(new FakeAdverts()));
     }
 
     [Fact]
@@ -40,15 +42,48 @@ public class MenuTests
         Assert.False(popup.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(2, "Loading")]
+    [InlineData(0, "characterselection")]
+    public void Play_shows_an_advert_and_goes_on_at_once(int storedKey, string next)
+    {
+        using var d = MenuScene(out _);
+        if (storedKey > 0) d.Runtime.Settings.SetInt("key", storedKey);
+        d.Load("Menu").Frame();
+        d.Call("Holder", "play").Frame();
+        Assert.Equal(next, d.Runtime.Scenes.ActiveName);
+        Assert.Equal(new[] { "ShowInterstitial " + Adverts.DefaultPlacement }, d.Runtime.GetSystem<FakeAdverts>()!.Calls);
+    }
+
     [Fact]
-    public void Exit_yes_quits_and_play_loads_the_loading_screen()
+    public void Exit_shows_an_advert_and_yes_quits()
+    {
+        using var d = MenuScene(out var popup);
+        d.Load("Menu").Frame();
+        d.Call("Holder", "exit");
+        Assert.True(popup.ActiveSelf);
+        Assert.Equal(1, d.Runtime.GetSystem<FakeAdverts>()!.Shown);
+        Assert.False(d.Runtime.QuitRequested);
+        d.Call("Holder", "exityes");
+        Assert.True(d.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void Rate_and_share_both_use_the_store_address()
     {
         using var d = MenuScene(out _);
         d.Load("Menu").Frame();
-        d.Call("Holder", "play").Frame();
-        Assert.Equal("Loading", d.Runtime.Scenes.ActiveName);
-        Assert.False(d.Runtime.QuitRequested);
-        d.Load("Menu").Call("Holder", "exityes");
-        Assert.True(d.Runtime.QuitRequested);
+        d.Call("Holder", "rateus");
+        Assert.Contains("Store page: " + StoreLinkAddress(d), d.Log.Lines.Select(l => l.Text));
+        var notice = Greenhill.Engine.UI.UiBuilder.Label(d.Runtime.CreateObject("Canvas"), "Notice", default, new(200, 40), "");
+        notice.Owner.AddComponent<Greenhill.Kits.Sharing.CopiedNotice>();
+        var sharer = d.Runtime.CreateObject("Share").AddComponent<share>();
+        sharer.shareus();
+        Assert.Equal("Hi Guys Download This Game At " + StoreLinkAddress(d), d.Runtime.Clipboard.GetText());
+        Assert.Equal("Copied", notice.Value);
+        d.Seconds(2f);
+        Assert.Equal("", notice.Value);
     }
+
+    static string StoreLinkAddress(Driver d) => Greenhill.Kits.Links.StoreLink.Address(d.Runtime);
 }

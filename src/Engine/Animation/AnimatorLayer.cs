@@ -1,0 +1,21 @@
+namespace Greenhill.Engine.Animation;
+
+/// <summary>A layer of an animator: its states, transitions and how much it counts over the layers below.</summary>
+public sealed class AnimatorLayer
+{
+    public string Name { get; set; } = "Base";
+
+    public List<AnimatorState> States { get; set; } = new();
+
+    public List<AnimatorTransition> Transitions { get; set; } = new();
+
+    /// <summary>The state the layer starts in; empty means its first state.</summary>
+    public string? DefaultState { get; set; }
+
+    public float Weight { get; set; } = 1f;
+
+    /// <summary>Limbs this layer moves (paths under the character, comma separated); empty moves all.</summary>
+    public string? Mask { get; set; }
+
+    public AnimatorState? Find(string name) => States.Find(s => s.Name == name);
+}

@@ -1,0 +1,128 @@
+using Greenhill.Engine;
+using Greenhill.Engine.Content;
+using Greenhill.Engine.Raylib;
+
+namespace Greenhill.Game.Desktop;
+
+/// <summary>
+/// The game's start: reads the command line, finds the content and the data folder, checks the
+/// first scene before anything is opened, then runs the game headless or in a window.
+/// </summary>
+public static class App
+{
+    public const int Ok = 0, Failed = 1, BadArguments = 2;
+    public const string DefaultScene = "Menu", FallbackScene = "Sandbox";
+
+    public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?> environment,
+                          CancellationToken cancel = default)
+    {
+        Options options;
+        try { options = CommandLine.Parse(args); }
+        catch (CommandLineException e)
+        {
+            stderr.WriteLine($"GreenhillHero: {e.Message}");
+            stderr.WriteLine("Try --help for the options.");
+            return BadArguments;
+        }
+        if (options.Help)
+        {
+            stdout.Write(CommandLine.Usage());
+            return Ok;
+        }
+        if (!options.Headless && !WindowHost.DisplayReachable(environment))
+        {
+            stderr.WriteLine("GreenhillHero: no display (DISPLAY is not set or its X server is not running), so no window can open; run with --headless to play without one.");
+            return BadArguments;
+        }
+
+        var contentDir = options.ContentDir ?? ContentLibrary.FindContentFolder() ?? ContentLibrary.FindContentFolder(Environment.CurrentDirectory);
+        if (contentDir == null || !Directory.Exists(contentDir))
+        {
+            stderr.WriteLine(options.ContentDir != null
+                ? $"GreenhillHero: --content: no folder at {options.ContentDir}"
+                : "GreenhillHero: no content folder found beside the program; give one with --content DIR");
+            return BadArguments;
+        }
+        GameAssemblies.Register();
+        Level.GameManager.DevKeys = options.Dev;
+        Kits.Adverts.Adverts.SwitchedOffByCommandLine = options.NoAds;
+        var library = new ContentLibrary(contentDir);
+        var scene = FirstScene(options, library, stderr);
+        if (scene == null) return BadArguments;
+
+        var problems = library.Check(scene);
+        if (problems.Count > 0)
+        {
+            stderr.WriteLine($"GreenhillHero: scene \"{scene}\" cannot start; {problems.Count} content error(s):");
+            foreach (var p in problems) stderr.WriteLine(p);
+            return Failed;
+        }
+
+        var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default(environment));
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"GreenhillHero: cannot use the data folder {dataDir}: {e.Message}");
+            return Failed;
+        }
+        var log = new Log();
+        using var sinks = LogSinks.Attach(log, dataDir, stdout, stderr);
+        log.Info($"Greenhill Hero: content {library.Root}, data {dataDir}");
+
+        var store = SettingsStore.Open(dataDir, log);
+        int seed = options.FixedStep ? 12345 : Environment.TickCount;
+        return options.Headless
+            ? RunHeadless(options, new RuntimeOptions { Scenes = library, Settings = store, Log = log, Seed = seed }, scene, cancel)
+            : RunInWindow(options, library, store, log, seed, scene);
+    }
+
+    /// <summary>Null drawing, sound and input; a line per frame in the log.</summary>
+    static int RunHeadless(Options options, RuntimeOptions setup, string scene, CancellationToken cancel)
+    {
+        using var runtime = new Runtime(setup);
+        runtime.Scenes.LoadImmediately(scene);
+        var loop = new GameLoop(runtime, options.FixedStep);
+        int frames = loop.Run(options.Frames, cancel);
+        runtime.Log.Info($"Ran {frames} frames, {runtime.Time.GameTime:0.000} s of game time");
+        return Ok;
+    }
+
+    static int RunInWindow(Options options, ContentLibrary library, SettingsStore store, Log log, int seed, string scene)
+    {
+        using var window = new WindowHost(new WindowOptions { Frames = options.Frames ?? 0, FixedStep = options.FixedStep, ContentFolder = library.Root });
+        using var runtime = new Runtime(new RuntimeOptions
+        {
+            Scenes = library,
+            Settings = store,
+            Log = log,
+            Seed = seed,
+            Render = window.Render,
+            InputSource = window.Input,
+            Audio = window.Audio,
+        });
+        window.Attach(runtime);
+        runtime.Scenes.LoadImmediately(scene);
+        new GameLoop(runtime, options.FixedStep, () => window.CloseRequested).Run(options.Frames, CancellationToken.None);
+        return window.ScreenshotFailed ? Failed : Ok;
+    }
+
+    /// <summary>The scene asked for, else "Menu", else the engine's sandbox, with a word on the fallback.</summary>
+    static string? FirstScene(Options options, ContentLibrary library, TextWriter stderr)
+    {
+        if (options.Scene is { } asked)
+        {
+            if (library.Contains(asked)) return asked;
+            stderr.WriteLine($"GreenhillHero: --scene: no scene named \"{asked}\"; the scenes are {string.Join(", ", library.SceneNames)}");
+            return null;
+        }
+        if (library.Contains(DefaultScene)) return DefaultScene;
+        var fallback = library.Contains(FallbackScene) ? FallbackScene : library.SceneNames.FirstOrDefault();
+        if (fallback == null)
+        {
+            stderr.WriteLine($"GreenhillHero: the content folder {library.Root} has no scenes");
+            return null;
+        }
+        stderr.WriteLine($"GreenhillHero: there is no \"{DefaultScene}\" scene yet; starting \"{fallback}\" instead");
+        return fallback;
+    }
+}

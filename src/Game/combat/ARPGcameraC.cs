@@ -1,0 +1,139 @@
+namespace Greenhill.Game.Combat;
+
+using System.Collections;
+using System.Numerics;
+using Greenhill.Engine;
+
+/// <summary>
+/// The third-person orbit camera that follows the hero: pointer axes turn it, the wheel zooms it,
+/// walls pull it in, and a moving hero turns to face where it looks. One camera serves the whole
+/// run: it is kept across scene loads.
+/// </summary>
+public sealed class ARPGcameraC : Component
+{
+    public SceneObject? target;
+    public float targetHeight = 1.2f;
+    public float targetSide = -0.15f;
+    public float distance = 4f;
+    public float maxDistance = 6f;
+    public float minDistance = 1f;
+    public float xSpeed = 250f;
+    public float ySpeed = 120f;
+    public float yMinLimit = -10f;
+    public float yMaxLimit = 70f;
+    public float zoomRate = 80f;
+    public float rotationDampening = 3f;
+    public float x = 20f;
+    public float y;
+    public Quaternion aim = Quaternion.Identity;
+    public float aimAngle = 8f;
+    public RaycastHit hit;
+    public float shakeValue;
+    public bool onShaking;
+    public float shakingv;
+    public bool lockOn;
+
+    public override void Awake()
+    {
+        foreach (var older in Runtime.FindObjectsOfType<ARPGcameraC>())
+            if (older != this && older.Owner.KeepAcrossLoads) Destroy(older.Owner);
+        Runtime.KeepAcrossLoads(Owner);
+    }
+
+    public override void Start()
+    {
+        target ??= Runtime.FindWithTag("Player");
+        var angles = Transform.EulerAngles;
+        x = angles.Y;
+        y = Signed(angles.X);
+        Input.PointerLocked = true;
+    }
+
+    public override void OnEnable()
+    {
+        shakingv = 0f;
+        shakeValue = 0f;
+        onShaking = false;
+    }
+
+    public void SetNewTarget(SceneObject p) => target = p;
+
+    public void Shake(float val, float dur)
+    {
+        if (onShaking) return;
+        StartRoutine(Shaking(val, dur));
+    }
+
+    IEnumerator Shaking(float val, float dur)
+    {
+        shakingv = val;
+        onShaking = true;
+        yield return Wait.Seconds(dur);
+        shakingv = 0f;
+        shakeValue = 0f;
+        onShaking = false;
+    }
+
+    public override void LateUpdate()
+    {
+        if (GlobalConditionC.freezeCam)
+        {
+            if (onShaking) ShakeOnce();
+            return;
+        }
+        if (target is { IsRemoved: true })
+        {
+            target = Runtime.FindWithTag("Player");
+            if (target == null)
+            {
+                Destroy(Owner);
+                return;
+            }
+        }
+        if (target == null || Time.TimeScale == 0f) return;
+
+        x += Input.GetAxis("Mouse X") * xSpeed * 0.02f;
+        y -= Input.GetAxis("Mouse Y") * ySpeed * 0.02f;
+        distance -= Input.GetAxis("Mouse ScrollWheel") * Time.DeltaTime * zoomRate * MathF.Abs(distance);
+        distance = Math.Clamp(distance, minDistance, maxDistance);
+        y = ClampAngle(y, yMinLimit, yMaxLimit);
+
+        var rotation = MathX.Euler(y, x, 0f);
+        aim = MathX.Euler(y - aimAngle, x, 0f);
+        Transform.Rotation = rotation;
+
+        bool steering = Input.GetAxis("Horizontal") != 0f || Input.GetAxis("Vertical") != 0f;
+        if ((steering || lockOn) && !GlobalConditionC.freezeAll && !GlobalConditionC.freezePlayer)
+            target.Transform.Rotation = MathX.Euler(0f, x, 0f);
+
+        var heroPosition = target.Transform.Position;
+        var position = heroPosition + new Vector3(0f, targetHeight, 0f) - Vector3.Transform(new Vector3(targetSide, 0f, 1f) * distance, rotation);
+        Transform.Position = PulledInFromWalls(heroPosition + new Vector3(-targetSide, targetHeight, 0f), position);
+
+        if (onShaking) ShakeOnce();
+    }
+
+    void ShakeOnce()
+    {
+        shakeValue = Runtime.Random.Range(-shakingv, shakingv) * 0.2f;
+        Transform.Position += new Vector3(0f, shakeValue, 0f);
+    }
+
+    /// <summary>A wall between the hero and the camera brings the camera to just in front of it.</summary>
+    Vector3 PulledInFromWalls(Vector3 from, Vector3 camera)
+    {
+        if (Runtime.Physics.Linecast(from, camera, out hit, includeTriggers: false) && hit.Object.CompareTag("Wall"))
+            return hit.Point + 0.1f * hit.Normal;
+        return camera;
+    }
+
+    /// <summary>Wraps a pitch once by a full turn when beyond ±360, then clamps it to the limits.</summary>
+    public static float ClampAngle(float angle, float min, float max)
+    {
+        if (angle < -360f) angle += 360f;
+        if (angle > 360f) angle -= 360f;
+        return Math.Clamp(angle, min, max);
+    }
+
+    static float Signed(float degrees) => degrees > 180f ? degrees - 360f : degrees;
+}

@@ -1,0 +1,60 @@
+using System.Numerics;
+
+namespace Greenhill.Engine.Tests.Content;
+
+public enum ProbeMood { Calm, Angry }
+
+/// <summary>A nested record as content writes it (a dialogue line, say).</summary>
+public sealed class ProbeLine
+{
+    public string text = "";
+    public float time;
+    public SceneObject? speaker;
+}
+
+public struct ProbeRange
+{
+    public float Min;
+    public float Max;
+}
+
+public sealed class ProbeClip : IAsset
+{
+    public required string Name { get; init; }
+}
+
+/// <summary>A component with a field of every kind a content file can set.</summary>
+public sealed class ContentProbe : Component
+{
+    public int count;
+    public float speed;
+    public bool flag;
+    public string? label = "unset";
+    public ProbeMood mood;
+    public Vector3 offset;
+    public Quaternion turn = Quaternion.Identity;
+    public Color tint;
+    public int[] numbers = Array.Empty<int>();
+    public List<string> words = new();
+    public List<ProbeLine> lines = new();
+    public ProbeRange range;
+    public SceneObject? target;
+    public Transform? anchor;
+    public ContentProbe? other;
+    public SceneObject? prefab;
+    public ProbeClip? clip;
+    public IReadOnlyList<SceneObject> group = Array.Empty<SceneObject>();
+    public object? anything;
+
+    public float Weight { get; set; }
+
+    public bool IsTrigger { get; set; }
+}
+
+/// <summary>Writes to the settings store as soon as it wakes.</summary>
+public sealed class ProbeWriter : Component
+{
+    public string key = "written";
+
+    public override void Awake() => Runtime.Settings.SetInt(key, 1);
+}

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Greenhill.Engine;
+using Greenhill.Engine.UI;
+
+namespace Greenhill.Kits.Tests;
+
+public class DrawOrderTests
+{
+    sealed class Recorder : IDraw2D
+    {
+        public readonly List<string> Calls = new();
+        public int ScreenWidth => 1280;
+        public int ScreenHeight => 720;
+        public void FillRect(RectF rect, Color color) => Calls.Add($"rect {color.R:0.##}");
+        public void FillRoundedRect(RectF rect, float roundness, Color color) => Calls.Add($"rect {color.R:0.##}");
+        public void OutlineRect(RectF rect, float thickness, Color color) { }
+        public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color) { }
+        public void FillCircle(Vector2 center, float radius, Color color) { }
+        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
+        public void DrawText(string text, Vector2 topLeft, float size, Color color) => Calls.Add("text " + text);
+        public Vector2 MeasureText(string text, float size) => new(text.Length * size / 2, size);
+        public void PushClip(RectF rect) { }
+        public void PopClip() { }
+    }
+
+    sealed class Hud : ImmediateGui
+    {
+        public override void OnGui(Gui gui) => gui.Label(new RectF(10, 10, 200, 30), "Health", new TextStyle());
+    }
+
+    [Fact]
+    public void Canvases_draw_by_sort_order_then_the_immediate_gui_then_the_fader_on_top()
+    {
+        var screen = new Recorder();
+        using var runtime = new Runtime();
+        var top = UiBuilder.Canvas(runtime, "Top", 5);
+        var bottom = UiBuilder.Canvas(runtime, "Bottom", 0);
+        UiBuilder.Image(top.Owner, "A", Vector2.Zero, new Vector2(10, 10), new Color(0.5f, 0, 0));
+        UiBuilder.Image(bottom.Owner, "B", Vector2.Zero, new Vector2(10, 10), new Color(0.25f, 0, 0));
+        runtime.CreateObject("Gui").AddComponent<Hud>();
+        var fader = runtime.CreateObject("Fader").AddComponent<ScreenFader>();
+        fader.Style = FadeStyle.Solid;
+        fader.Color = new Color(0.75f, 0, 0);
+        fader.FadeToCover(0f);
+
+        runtime.Frame(1 / 60f);
+        runtime.UI.DrawTo(screen);
+
+        Assert.Equal(new[] { "rect 0.25", "rect 0.5", "text Health", "rect 0.75" }, screen.Calls);
+    }
+}
