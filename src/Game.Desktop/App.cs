@@ -44,6 +44,8 @@ public static class App
             return BadArguments;
         }
         GameAssemblies.Register();
+        Level.GameManager.DevKeys = options.Dev;
+        Kits.Adverts.Adverts.SwitchedOffByCommandLine = options.NoAds;
         var library = new ContentLibrary(contentDir);
         var scene = FirstScene(options, library, stderr);
         if (scene == null) return BadArguments;

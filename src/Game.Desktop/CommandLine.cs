@@ -14,6 +14,8 @@ public static class CommandLine
         new("--scene", "NAME", "the first scene (default \"Menu\")", (o, v) => o.Scene = v),
         new("--data-dir", "DIR", "where the settings store and the log live (default ~/.local/share/GreenhillHero)", (o, v) => o.DataDir = v),
         new("--content", "DIR", "load scenes, templates and levels from this content folder", (o, v) => o.ContentDir = v),
+        new("--dev", null, "development keys in levels: 0 loses and 1 wins at once", (o, _) => o.Dev = true),
+        new("--no-ads", null, "show no adverts (and offer no rewarded videos)", (o, _) => o.NoAds = true),
         new("--help", null, "show this help and quit", (o, _) => o.Help = true),
     };
 

@@ -18,6 +18,11 @@ public sealed class Options
     public string? DataDir { get; set; }
 
     public string? ContentDir { get; set; }
+
+    /// <summary>The development keys of a level (instant loss and win).</summary>
+    public bool Dev { get; set; }
+
+    public bool NoAds { get; set; }
 }
 
 /// <summary>One command-line option: its name, the name of its value (null for a flag), its help, and what it sets.</summary>

@@ -1,0 +1,98 @@
+using Greenhill.Game.Tests.Support;
+
+namespace Greenhill.Game.Tests.Level;
+
+public class ClockAndObjectiveTests
+{
+    [Theory]
+    [InlineData(90f, "1 : 30", " 01 : 30")]
+    [InlineData(65f, "1 : 5", " 01 : 05")]
+    [InlineData(5.5f, "0 : 5", " 00 : 05")]
+    [InlineData(600f, "10 : 0", " 010 : 00")]
+    public void The_clock_has_no_leading_zeros_before_OK_and_a_leading_space_and_zeros_while_it_runs(float time, string before, string running)
+    {
+        using var level = new TestLevel(before: l => l.Objectives.objectives[0].ObjectiveTime = time, frameDelta: 0.25f);
+        level.UntilOK();
+        Assert.Equal(before, level.Clock);
+        level.Level.ObjectiveTimer = time + 0.25f;
+        level.Level.UseTimer = true;
+        level.Driver.Frame();
+        Assert.Equal(running, level.Clock);
+        Assert.True(level.Level.UseTimer);
+    }
+
+    [Fact]
+    public void The_frame_the_timer_runs_out_still_shows_the_clock_then_fails_at_the_current_objective()
+    {
+        using var level = new TestLevel(frameDelta: 0.25f);
+        level.Start();
+        level.Level.TaskCompleted("meet");
+        level.Level.ObjectiveTimer = 0.1f;
+        level.Driver.Frame();
+        Assert.Equal(" 00 : 00", level.Clock);
+        Assert.False(level.Level.UseTimer);
+        Assert.Equal(1, level.Level.CurrentObjectiveCount);
+        Assert.True(level.Flow.OutcomeDecided);
+    }
+
+    [Fact]
+    public void Objectives_complete_only_by_their_exact_name_in_table_order_each_with_a_fresh_time()
+    {
+        using var level = new TestLevel();
+        level.Start().Seconds(10);
+        var lm = level.Level;
+        var list = level.Hud.ObjectiveList!;
+        Assert.Equal(new[] { "Talk to the guard", "Carry the parcel to the red door", "Reach the town square" }, list.Options);
+        Assert.InRange(lm.ObjectiveTimer, 49.5f, 50.5f);
+
+        foreach (var wrong in new[] { "parcel", "square", "Meet", "meet ", "" }) lm.TaskCompleted(wrong);
+        Assert.Equal((0, "meet", 0), (lm.ObjectiveCompleted, lm.ObjectiveName, list.Value));
+
+        lm.TaskCompleted("meet");
+        Assert.Equal((1, "parcel", 45f, 2, 1), (lm.ObjectiveCompleted, lm.ObjectiveName, lm.ObjectiveTimer, lm.CurrentObjectiveCount, list.Value));
+        lm.TaskCompleted("meet");
+        Assert.Equal(1, lm.ObjectiveCompleted);
+
+        level.Seconds(5);
+        lm.TaskCompleted("parcel");
+        Assert.Equal((2, "square", 30f, 2), (lm.ObjectiveCompleted, lm.ObjectiveName, lm.ObjectiveTimer, list.Value));
+        Assert.False(level.Flow.OutcomeDecided);
+
+        lm.TaskCompleted("square");
+        Assert.True(level.Flow.OutcomeDecided);
+        Assert.False(lm.UseTimer);
+        Assert.True(level.Driver.Find("EventCamera").ActiveSelf);
+    }
+
+    [Fact]
+    public void A_level_without_objectives_ends_only_through_the_game_flow()
+    {
+        using var level = new TestLevel(before: l =>
+        {
+            l.Objectives.objectives = Array.Empty<Game.Level.ObjectiveManager.Objectives>();
+            l.Level.isTimeTrial = false;                  // a countdown from 0 would fail it at once
+        });
+        level.Start();
+        Assert.Equal("", level.Level.ObjectiveName);
+        Assert.Empty(level.Hud.ObjectiveList!.Options);
+        level.Level.TaskCompleted("");
+        Assert.Equal(1, level.Level.ObjectiveCompleted);
+        Assert.False(level.Flow.OutcomeDecided);
+    }
+
+    [Fact]
+    public void The_description_is_revealed_one_letter_each_twentieth_of_a_second_after_a_second_and_a_half()
+    {
+        using var level = new TestLevel(before: l => l.Level.LevelDescription = "Go!");
+        var text = level.Hud.LevelDescptionT!;
+        level.Seconds(1f + 0.01f + 1.5f - 0.1f);
+        Assert.Equal("", text.Value);
+        level.Driver.Until(() => text.Value == "G", 1, "the first letter");
+        level.Seconds(0.05f);
+        Assert.Equal("Go", text.Value);
+        level.Seconds(0.05f);
+        Assert.Equal("Go!", text.Value);
+        level.Seconds(1);
+        Assert.Equal("Go!", level.Level.currentText);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Greenhill.Engine;
+using Greenhill.Engine.Content;
+using Greenhill.Engine.Testing;
+using Greenhill.Engine.UI;
+using Greenhill.Game.Level;
+using Greenhill.Kits.Adverts;
+
+namespace Greenhill.Game.Tests.Support;
+
+/// <summary>
+/// The proving-ground level "LevelTest" from the game's content, played headless at 60 frames a
+/// second with adverts recorded instead of shown. Steps read like what a player does.
+/// </summary>
+public sealed class TestLevel : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    static readonly Lazy<ContentLibrary> content = new(() =>
+        new ContentLibrary(ContentLibrary.FindContentFolder() ?? throw new InvalidOperationException("no content folder above the test binaries")));
+
+    /// <summary>Loads the level; <paramref name="before"/> may change its objects before anything starts.</summary>
+    public TestLevel(int level = 1, Action<TestLevel>? before = null, float frameDelta = Frame)
+    {
+        Ads = new FakeAdverts();
+        Driver = new Driver(content.Value, frameDelta: frameDelta, configure: rt =>
+        {
+            rt.AddSystem(Ads);
+            rt.Settings.SetInt("key", level);
+            rt.Settings.SetInt("openlevel", level);
+        });
+        Driver.Load("LevelTest");
+        before?.Invoke(this);
+    }
+
+    public Driver Driver { get; }
+    public FakeAdverts Ads { get; }
+    public Runtime Runtime => Driver.Runtime;
+
+    public LevelManager Level => Driver.Get<LevelManager>("Level");
+    public ObjectiveManager Objectives => Driver.Get<ObjectiveManager>("Level");
+    public GameManager Flow => Driver.Get<GameManager>("GameManager");
+    public HUD_PopupManager Hud => Driver.Get<HUD_PopupManager>("GameManager");
+    public SceneObject Hero => Driver.Find("Hero");
+    public string Clock => Hud.TimeText!.Value;
+
+    public CheckPointSystem Checkpoint(string name) => Driver.Get<CheckPointSystem>("Checkpoints/" + name);
+
+    public bool Shown(SceneObject? o) => o is { ActiveInHierarchy: true };
+
+    public bool Shown(Component? c) => c is { IsActiveAndEnabled: true };
+
+    /// <summary>Runs the intro until the OK button is up.</summary>
+    public TestLevel UntilOK()
+    {
+        Driver.Until(() => Shown(Hud.StartOKButton), 30, "the OK button");
+        return this;
+    }
+
+    /// <summary>Through the intro and OK: the level is running.</summary>
+    public TestLevel Start()
+    {
+        UntilOK();
+        Driver.Tap("return");
+        return this;
+    }
+
+    public TestLevel Seconds(float s)
+    {
+        Driver.Seconds(s);
+        return this;
+    }
+
+    /// <summary>Walks the hero to <paramref name="to"/> at 6 m/s.</summary>
+    public TestLevel WalkTo(Vector3 to)
+    {
+        var t = Hero.Transform;
+        float step = 6f * Driver.FrameDelta;
+        while (Vector3.Distance(t.Position, to) > step)
+        {
+            t.Position += Vector3.Normalize(to - t.Position) * step;
+            Driver.Frame();
+        }
+        t.Position = to;
+        Driver.Frames(2);
+        return this;
+    }
+
+    public TestLevel WalkTo(float x, float z) => WalkTo(new Vector3(x, 0, z));
+
+    public TestLevel Press(string key)
+    {
+        Driver.Tap(key);
+        return this;
+    }
+
+    public void Dispose() => Driver.Dispose();
+}
