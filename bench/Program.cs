@@ -1,8 +1,10 @@
 using Greenhill.Bench;
 using Greenhill.Bench.Core;
+using Greenhill.Bench.Physics;
 
 // dotnet run -c Release --project bench [names...]   (no names: all; --list: the names)
 var registry = new BenchRegistry();
 registry.Add(FrameBenchmark.Create());
 registry.Add(SceneLoadBenchmark.Create());
+foreach (var b in PhysicsBench.Create()) registry.Add(b);
 return registry.Run(args, Console.Out);

@@ -6,27 +6,38 @@ namespace Greenhill.Engine.Raylib;
 
 /// <summary>
 /// The one shader of the 3D pass: sun light wrapped softly round the surface, ambient light blended
-/// from sky to ground by the way a surface faces, a faint rim, and exponential fog.
+/// from sky to ground by the way a surface faces, a faint rim, and exponential fog. It draws many
+/// copies of a mesh at once: each copy's world matrix comes as an instance attribute whose unused
+/// bottom row carries the copy's colour.
 /// </summary>
-sealed class LitShader : IDisposable
+sealed unsafe class LitShader : IDisposable
 {
     const string Vertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
+        in mat4 instanceTransform;
         uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
+        out vec4 fragColor;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            mat4 model = instanceTransform;
+            fragColor = vec4(model[0][3], model[1][3], model[2][3], model[3][3]);
+            model[0][3] = 0.0;
+            model[1][3] = 0.0;
+            model[2][3] = 0.0;
+            model[3][3] = 1.0;
+            vec4 world = model * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            mat3 turn = mat3(model);
+            vec3 squared = vec3(dot(turn[0], turn[0]), dot(turn[1], turn[1]), dot(turn[2], turn[2]));
+            fragNormal = normalize(turn * (vertexNormal / squared));
+            gl_Position = mvp * world;
         }
         """;
 
@@ -35,8 +46,8 @@ sealed class LitShader : IDisposable
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
+        in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
@@ -50,7 +61,7 @@ sealed class LitShader : IDisposable
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord * tiling) * colDiffuse;
+            vec4 base = texture(texture0, fragTexCoord * tiling) * fragColor;
             vec3 color = base.rgb;
             if (unlit == 0)
             {
@@ -76,6 +87,8 @@ sealed class LitShader : IDisposable
     public LitShader()
     {
         Shader = R.LoadShaderFromMemory(Vertex, Fragment);
+        // raylib feeds instance matrices to the attribute at the model-matrix location.
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = R.GetShaderLocationAttrib(Shader, "instanceTransform");
         lightDir = Location("lightDir");
         lightColor = Location("lightColor");
         ambientSky = Location("ambientSky");

@@ -46,7 +46,7 @@ sealed class NamedTextures : IDisposable
         switch (name.ToLowerInvariant())
         {
             case "checker": return R.GenImageChecked(128, 128, 32, 32, Grey(255), Grey(200));
-            case "noise": return R.GenImagePerlinNoise(128, 128, 0, 0, 6f);
+            case "noise": return Speckled(R.GenImagePerlinNoise(128, 128, 0, 0, 6f), 170, 255, 0, 0);
             case "grass": return Speckled(R.GenImagePerlinNoise(128, 128, 30, 10, 8f), 205, 255, 900, 150);
             case "road": return Road();
             case "brick": return Brick();

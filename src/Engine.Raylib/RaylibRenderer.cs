@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using R = Raylib_cs.Raylib;
 
@@ -16,6 +17,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     readonly string? contentFolder;
     NamedTextures? textures;
     readonly Stack<RectF> clips = new();
+    readonly Dictionary<BatchKey, List<Matrix4x4>> solid = new();
+    readonly List<(BatchKey Key, Matrix4x4 Instance)> see = new();
     LitShader? shader;
     PrimitiveMeshes? meshes;
     Raylib_cs.Material material;
@@ -94,22 +97,64 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         in3D = true;
     }
 
+    /// <summary>Collects the primitive into the batch of its shape and surface; the batches draw at the end of the pass.</summary>
     public void DrawPrimitive(Shape shape, in Matrix4x4 world, Engine.Material surface)
     {
         if (!in3D) return;
-        var (mesh, offset) = meshes![shape];
-        var map = &material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Color = surface.Color.ToRaylib();
-        map->Texture = surface.Texture.Length > 0 && textures!.Get(surface.Texture) is { } t ? t : white;
-        shader!.SetSurface(surface.Look == Look.Unlit, surface.Tiling);
-        bool see = surface.Look == Look.Transparent;
-        if (see) Rlgl.DisableDepthMask();
-        R.DrawMesh(mesh, material, (offset * world).ForRaylib());
-        if (see) Rlgl.EnableDepthMask();
+        var key = new BatchKey(shape, surface.Look, surface.Texture, surface.Tiling);
+        var instance = Instance(world, surface.Color);
+        if (surface.Look == Look.Transparent)
+        {
+            see.Add((key, instance));
+            return;
+        }
+        if (!solid.TryGetValue(key, out var list)) solid[key] = list = new List<Matrix4x4>();
+        list.Add(instance);
+    }
+
+    /// <summary>raylib's matrix of one copy, its spare bottom row holding the copy's colour for the shader.</summary>
+    static Matrix4x4 Instance(Matrix4x4 world, Color color)
+    {
+        var m = world.ForRaylib();
+        m.M41 = color.R;
+        m.M42 = color.G;
+        m.M43 = color.B;
+        m.M44 = color.A;
+        return m;
+    }
+
+    /// <summary>Solid batches in any order, then the see-through ones in the order given (far to near), a run of alike ones at a time.</summary>
+    void DrawBatches()
+    {
+        foreach (var (key, list) in solid)
+        {
+            if (list.Count > 0) DrawBatch(key, CollectionsMarshal.AsSpan(list));
+            list.Clear();
+        }
+        if (see.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        var run = new List<Matrix4x4>();
+        for (int i = 0; i < see.Count; i++)
+        {
+            run.Add(see[i].Instance);
+            if (i + 1 < see.Count && see[i + 1].Key == see[i].Key) continue;
+            DrawBatch(see[i].Key, CollectionsMarshal.AsSpan(run));
+            run.Clear();
+        }
+        see.Clear();
+        Rlgl.EnableDepthMask();
+    }
+
+    void DrawBatch(BatchKey key, Span<Matrix4x4> instances)
+    {
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture.Length > 0 && textures!.Get(key.Texture) is { } t ? t : white;
+        shader!.SetSurface(key.Look == Look.Unlit, key.Tiling);
+        fixed (Matrix4x4* first = instances) R.DrawMeshInstanced(meshes![key.Shape], material, first, instances.Length);
     }
 
     public void End3D()
     {
+        DrawBatches();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(1);
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -227,3 +272,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 }
+
+/// <summary>What copies of a primitive must share to be drawn in one call.</summary>
+readonly record struct BatchKey(Shape Shape, Look Look, string Texture, float Tiling);

@@ -29,6 +29,11 @@ public static class App
             stdout.Write(CommandLine.Usage());
             return Ok;
         }
+        if (options.Screenshot != null && (options.Headless || options.Frames == null))
+        {
+            stderr.WriteLine("GreenhillHero: --screenshot needs a window and --frames N (the last frame is saved)");
+            return BadArguments;
+        }
         if (!options.Headless && !WindowHost.DisplayReachable(environment))
         {
             stderr.WriteLine("GreenhillHero: no display (DISPLAY is not set or its X server is not running), so no window can open; run with --headless to play without one.");
@@ -89,7 +94,13 @@ public static class App
 
     static int RunInWindow(Options options, ContentLibrary library, SettingsStore store, Log log, int seed, string scene)
     {
-        using var window = new WindowHost(new WindowOptions { Frames = options.Frames ?? 0, FixedStep = options.FixedStep, ContentFolder = library.Root });
+        using var window = new WindowHost(new WindowOptions
+        {
+            Frames = options.Frames ?? 0,
+            FixedStep = options.FixedStep,
+            ScreenshotPath = options.Screenshot,
+            ContentFolder = library.Root,
+        });
         using var runtime = new Runtime(new RuntimeOptions
         {
             Scenes = library,

@@ -16,6 +16,7 @@ public static class CommandLine
         new("--content", "DIR", "load scenes, templates and levels from this content folder", (o, v) => o.ContentDir = v),
         new("--dev", null, "development keys in levels: 0 loses and 1 wins at once", (o, _) => o.Dev = true),
         new("--no-ads", null, "show no adverts (and offer no rewarded videos)", (o, _) => o.NoAds = true),
+        new("--screenshot", "PATH", "with --frames N in a window, save the last frame as a PNG", (o, v) => o.Screenshot = v),
         new("--help", null, "show this help and quit", (o, _) => o.Help = true),
     };
 

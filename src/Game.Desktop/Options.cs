@@ -23,6 +23,9 @@ public sealed class Options
     public bool Dev { get; set; }
 
     public bool NoAds { get; set; }
+
+    /// <summary>With <see cref="Frames"/> in a window: the last frame is saved here as a PNG.</summary>
+    public string? Screenshot { get; set; }
 }
 
 /// <summary>One command-line option: its name, the name of its value (null for a flag), its help, and what it sets.</summary>

@@ -230,7 +230,7 @@ internal sealed class ValueReader(string file, bool inTemplate, ErrorList errors
     }
 
     static bool IsRecord(Type t) =>
-        t.IsValueType || (t.IsClass && !t.IsAbstract && t != typeof(SceneObject) && !typeof(Delegate).IsAssignableFrom(t) &&
+        t.IsValueType || (t.IsClass && !t.IsAbstract && t != typeof(object) && t != typeof(SceneObject) && !typeof(Delegate).IsAssignableFrom(t) &&
                           t.GetConstructor(Type.EmptyTypes) != null);
 
     ValuePlan? ReadRecord(YamlNode node, Type type, string label)

@@ -3,14 +3,20 @@ namespace Greenhill.Engine;
 /// <summary>An asynchronous scene load: progress 0 to 1, and a flag that lets it take over.</summary>
 public sealed class SceneLoadOperation
 {
-    internal SceneLoadOperation(string sceneName, ISceneBuild build)
+    internal SceneLoadOperation(string sceneName, ISceneBuild? build, string? error = null)
     {
         SceneName = sceneName;
-        Build = build;
+        Build = build ?? new CodeSceneSource.ListBuild(Array.Empty<SceneObject>());
+        Error = error;
     }
 
     public string SceneName { get; }
     internal ISceneBuild Build { get; }
+
+    /// <summary>Why the scene could not be loaded (bad content), or null. A failed load never takes over.</summary>
+    public string? Error { get; }
+
+    public bool Failed => Error != null;
 
     /// <summary>While false the load stops at 0.9 and waits.</summary>
     public bool AllowSceneActivation { get; set; } = true;
@@ -65,11 +71,20 @@ public sealed class SceneManager
         Activate(name, build.Roots);
     }
 
+    /// <summary>Starts building a scene over the coming frames. Bad content fails the operation, logged, and the current scene stays.</summary>
     public SceneLoadOperation LoadAsync(string name)
     {
-        var op = new SceneLoadOperation(name, source.Begin(name));
-        loading.Add(op);
-        return op;
+        try
+        {
+            var op = new SceneLoadOperation(name, source.Begin(name));
+            loading.Add(op);
+            return op;
+        }
+        catch (ContentException e)
+        {
+            runtime.Log.Error($"Scene \"{name}\" was not loaded: {e.Message}");
+            return new SceneLoadOperation(name, null, e.Message);
+        }
     }
 
     internal void AdvanceLoads()

@@ -11,6 +11,7 @@ public sealed partial class PhysicsWorld
     readonly DynamicTree.RayCastFilterPre acceptPre;
     readonly DynamicTree.RayCastFilterPost acceptRayPost;
     readonly DynamicTree.SweepCastFilterPre acceptSweepPre;
+    Vector3 queryOrigin;
     int queryMask;
     bool queryTriggers;
     Func<Collider, bool>? queryAccept;
@@ -82,6 +83,7 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!Normalize(direction, out var dir) || !(maxDistance > 0f)) return false;
         SetQuery(layerMask, includeTriggers, accept);
+        queryOrigin = origin;
         var tree = world.DynamicTree;
         bool found = float.IsPositiveInfinity(maxDistance)
             ? tree.RayCast(origin.ToJ(), dir.ToJ(), acceptPre, acceptRayPost, out var proxy, out var normal, out float lambda)
@@ -143,6 +145,19 @@ public sealed partial class PhysicsWorld
 
     bool Accepts(Collider c) =>
         (queryMask & (1 << c.Owner.Layer)) != 0 && (queryTriggers || !c.IsTrigger) && (queryAccept == null || queryAccept(c));
+
+    /// <summary>A hit on the way out of a collider the ray started in does not count.</summary>
+    bool OutsideHit(DynamicTree.RayCastResult r) =>
+        r.Lambda > 0f && !(r.Lambda < 0.01f && r.Entity is ColliderShape s && Contains(s, queryOrigin));
+
+    internal static bool Contains(ColliderShape shape, Vector3 point)
+    {
+        var body = shape.RigidBody;
+        var orientation = JMatrix.CreateFromQuaternion(body.Orientation);
+        var position = body.Position;
+        var p = point.ToJ();
+        return NarrowPhase.PointTest(shape, orientation, position, p);
+    }
 
     bool AcceptProxy(IDynamicTreeProxy proxy) => proxy is ColliderShape s && Accepts(s.Collider);
 

@@ -36,7 +36,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         };
         acceptPre = AcceptProxy;
         acceptSweepPre = AcceptProxy;
-        acceptRayPost = static r => r.Lambda > 0f;
+        acceptRayPost = OutsideHit;
         triggers = new TriggerTracker(this);
         contacts = new ContactTracker(this);
     }

@@ -91,9 +91,13 @@ public sealed class HUD_PopupManager : Component
         SetEnabled(VehicleCanvas, false);
     }
 
-    /// <summary>Gives back the controls that match the hero's state.</summary>
+    /// <summary>
+    /// Gives back the controls that match the hero's state. Once the level is won or lost they stay
+    /// away: a checkpoint finishing after the last objective must not put them over the result popup.
+    /// </summary>
     public void onshowcontrol()
     {
+        if (Flow is { OutcomeDecided: true }) return;
         switch (State)
         {
             case PlayerState.onRide:

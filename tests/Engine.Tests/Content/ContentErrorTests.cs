@@ -31,6 +31,7 @@ public class ContentErrorTests : IDisposable
     [InlineData(Probe + "{ tint: [2, 0, 0] }\n", "scenes/Broken.yaml:4:31: ContentProbe.tint: colour parts run from 0 to 1")]
     [InlineData(Probe + "{ words: hello }\n", "scenes/Broken.yaml:4:32: ContentProbe.words: expected a list, found \"hello\"")]
     [InlineData(Probe + "{ lines: [ { text: [1] } ] }\n", "scenes/Broken.yaml:4:42: ContentProbe.lines[0].text: expected a text, found a list")]
+    [InlineData(Probe + "{ anything: 1 }\n", "scenes/Broken.yaml:4:35: ContentProbe.anything: a field of type Object cannot be set from a content file")]
     [InlineData(Probe + "{ target: Nowhere }\n", "scenes/Broken.yaml:4:33: path \"Nowhere\" leads nowhere: no object named \"Nowhere\" among \"A\"")]
     [InlineData(Probe + "{ target: ../../Up }\n", "scenes/Broken.yaml:4:33: path \"../../Up\" goes above the scene's roots")]
     [InlineData(Probe + "{ target: B }\n    children: [ { name: B }, { name: B } ]\n", "scenes/Broken.yaml:4:33: path \"B\" is ambiguous: 2 objects named \"B\" among \"A\"")]

@@ -44,6 +44,7 @@ public sealed class ContentProbe : Component
     public SceneObject? prefab;
     public ProbeClip? clip;
     public IReadOnlyList<SceneObject> group = Array.Empty<SceneObject>();
+    public object? anything;
 
     public float Weight { get; set; }
 

@@ -53,6 +53,20 @@ public class SceneLoadingTests
     }
 
     [Fact]
+    public void An_asynchronous_load_of_a_missing_scene_fails_with_a_logged_reason_and_the_scene_stays()
+    {
+        d.Load("A");
+        d.FailOnException = false;
+        var op = d.Runtime.Scenes.LoadAsync("Nowhere");
+        d.Frames(3);
+        Assert.True(op.Failed);
+        Assert.Contains("Nowhere", op.Error);
+        Assert.False(op.IsDone);
+        Assert.Equal("A", d.Runtime.Scenes.ActiveName);
+        Assert.True(d.Log.Contains("Scene \"Nowhere\" was not loaded"));
+    }
+
+    [Fact]
     public void Objects_kept_across_loads_survive_and_stay_findable()
     {
         d.Load("A");

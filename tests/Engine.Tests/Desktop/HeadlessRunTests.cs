@@ -77,6 +77,16 @@ public class HeadlessRunTests : IDisposable
         Assert.False(Directory.Exists(data));
     }
 
+    [Theory]
+    [InlineData("--headless", "--frames", "5")]
+    [InlineData("--fixed-step")]
+    public void A_screenshot_needs_a_window_and_a_frame_count(params string[] rest)
+    {
+        Assert.Equal(2, Run(rest.Concat(new[] { "--screenshot", Path.Combine(content.Root, "shot.png"), "--data-dir", data }).ToArray()));
+        Assert.Contains("--screenshot needs a window and --frames N", stderr.ToString());
+        Assert.False(Directory.Exists(data));
+    }
+
     [Fact]
     public void A_missing_content_folder_is_a_bad_argument()
     {
