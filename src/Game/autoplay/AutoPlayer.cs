@@ -42,7 +42,11 @@ public sealed class AutoPlayer : IEngineSystem
 
     public bool Won { get; private set; }
 
-    public void BeforeUpdate()
+    /// <summary>
+    /// After the frame's updates, so that what it feeds the movement axes outlasts the on-screen
+    /// stick's own feed of this frame and reaches the next physics steps.
+    /// </summary>
+    public void AfterLateUpdate()
     {
         if (Result != null) return;
         switch (runtime.Scenes.ActiveName)
@@ -99,7 +103,7 @@ public sealed class AutoPlayer : IEngineSystem
         if (Pressable(hud.ActionButton)) hud.ActionButton!.Press();
 
         var hero = lm.Player;
-        if (hero == null || !HeroControlsCanvas.OnFootControlsShown)
+        if (hero == null || !HeroControlsCanvas.OnFootControlsShown(runtime))
         {
             walker.Stop();
             return;

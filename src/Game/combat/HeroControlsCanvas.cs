@@ -17,11 +17,11 @@ public sealed class HeroControlsCanvas : Component
 
     public override void LateUpdate()
     {
-        if (canvas != null) canvas.Enabled = OnFootControlsShown;
+        if (canvas != null) canvas.Enabled = OnFootControlsShown(Runtime);
     }
 
-    /// <summary>Whether the HUD shows the on-foot controls (true where there is no level HUD).</summary>
-    public static bool OnFootControlsShown =>
-        HUD_PopupManager.Instance is not { } hud || hud.IsRemoved || hud.PlayerControls is not { } controls ||
-        (controls.IsActiveAndEnabled);
+    /// <summary>Whether the level's HUD shows the on-foot controls (true where the running game has no level HUD).</summary>
+    public static bool OnFootControlsShown(Runtime runtime) =>
+        HUD_PopupManager.Instance is not { IsRemoved: false, Owner.IsLive: true } hud || hud.Runtime != runtime ||
+        hud.PlayerControls is not { } controls || controls.IsActiveAndEnabled;
 }

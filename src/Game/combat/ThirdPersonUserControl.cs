@@ -40,7 +40,7 @@ public sealed class ThirdPersonUserControl : Component
     public override void FixedUpdate()
     {
         // With the on-foot controls hidden (intro, armed checkpoint, cutscene) the hero takes no input.
-        bool steerable = HeroControlsCanvas.OnFootControlsShown;
+        bool steerable = HeroControlsCanvas.OnFootControlsShown(Runtime);
         float h = steerable ? Input.GetAxis("Horizontal") : 0f;
         float v = steerable ? Input.GetAxis("Vertical") : 0f;
         bool crouch = steerable && Input.GetKey("c");

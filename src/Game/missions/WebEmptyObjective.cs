@@ -8,9 +8,17 @@ public sealed class WebEmptyObjective : Component
 {
     public string ObjectiveName = "";
 
+    /// <summary>How full the web bar is when the level starts; below 0 leaves it as it is.</summary>
+    public float StartFill = -1f;
+
     public bool Reported { get; private set; }
 
     public bool IsCurrent => LevelManager.instance is { } lm && lm.ObjectiveName == ObjectiveName && !Reported;
+
+    public override void Start()
+    {
+        if (StartFill >= 0f && Runtime.FindObjectOfType<attackmanager>()?.maskweb is { } bar) bar.FillAmount = StartFill;
+    }
 
     public override void Update()
     {
