@@ -14,6 +14,7 @@ public static class PhysicsBench
 {
     const float Step = 0.02f;
     const float Reach = 30f, Radius = 2f;
+    const int WarmupSteps = 150, TimedSteps = 500;
 
     public static IEnumerable<Benchmark> Create() => new[]
     {
@@ -26,9 +27,16 @@ public static class PhysicsBench
     {
         using var runtime = new Runtime();
         Build(runtime);
-        var m = Measurement.Of(() => runtime.Frame(Step), runs: 500, warmup: 150, unit: "step");
+        for (int i = 0; i < WarmupSteps; i++) runtime.Frame(Step);
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        var m = Measurement.Of(() => runtime.Frame(Step), runs: TimedSteps, warmup: 0, unit: "step");
+        gen0 = GC.CollectionCount(0) - gen0;
+        gen1 = GC.CollectionCount(1) - gen1;
+        gen2 = GC.CollectionCount(2) - gen2;
         Console.WriteLine(FormattableString.Invariant(
             $"  = {m.Median / (Step * 1000f) * 100:F1} % of the 20 ms step (median), {m.Mean / (Step * 1000f) * 100:F1} % (mean); {TriggerCounter.LastStep} trigger events in the last step"));
+        Console.WriteLine(FormattableString.Invariant(
+            $"  worst step after {WarmupSteps} warm-up steps {m.Max:F2} ms; {m.BytesPerRun:N0} bytes allocated per step; collections in {TimedSteps} steps: {gen0} gen0, {gen1} gen1, {gen2} gen2"));
         return m;
     }
 
