@@ -50,7 +50,8 @@ public static class App
         }
         GameAssemblies.Register();
         Level.GameManager.DevKeys = options.Dev;
-        Kits.Adverts.Adverts.SwitchedOffByCommandLine = options.NoAds;
+        // The built-in player plays the game, not the adverts.
+        Kits.Adverts.Adverts.SwitchedOffByCommandLine = options.NoAds || options.Autoplay != null;
         var library = new ContentLibrary(contentDir);
         var scene = FirstScene(options, library, stderr);
         if (scene == null) return BadArguments;
@@ -71,28 +72,45 @@ public static class App
             return Failed;
         }
         var log = new Log();
-        using var sinks = LogSinks.Attach(log, dataDir, stdout, stderr);
+        // Under autoplay the outcome line is the output; the log still goes to the log file.
+        using var sinks = LogSinks.Attach(log, dataDir, options.Autoplay != null ? TextWriter.Null : stdout, stderr);
         log.Info($"Greenhill Hero: content {library.Root}, data {dataDir}");
 
         var store = SettingsStore.Open(dataDir, log);
         int seed = options.FixedStep ? 12345 : Environment.TickCount;
         return options.Headless
-            ? RunHeadless(options, new RuntimeOptions { Scenes = library, Settings = store, Log = log, Seed = seed }, scene, cancel)
-            : RunInWindow(options, library, store, log, seed, scene);
+            ? RunHeadless(options, new RuntimeOptions { Scenes = library, Settings = store, Log = log, Seed = seed }, scene, stdout, cancel)
+            : RunInWindow(options, library, store, log, seed, scene, stdout);
     }
 
     /// <summary>Null drawing, sound and input; a line per frame in the log.</summary>
-    static int RunHeadless(Options options, RuntimeOptions setup, string scene, CancellationToken cancel)
+    static int RunHeadless(Options options, RuntimeOptions setup, string scene, TextWriter stdout, CancellationToken cancel)
     {
         using var runtime = new Runtime(setup);
+        var player = AutoplayOf(options, runtime);
         runtime.Scenes.LoadImmediately(scene);
-        var loop = new GameLoop(runtime, options.FixedStep);
+        var loop = new GameLoop(runtime, options.FixedStep || player != null, logFrames: player == null);
         int frames = loop.Run(options.Frames, cancel);
         runtime.Log.Info($"Ran {frames} frames, {runtime.Time.GameTime:0.000} s of game time");
-        return Ok;
+        return player == null ? Ok : Report(player, stdout);
     }
 
-    static int RunInWindow(Options options, ContentLibrary library, SettingsStore store, Log log, int seed, string scene)
+    static Autoplay.AutoPlayer? AutoplayOf(Options options, Runtime runtime)
+    {
+        if (options.Autoplay is not { } level) return null;
+        var player = new Autoplay.AutoPlayer(runtime, level);
+        runtime.AddSystem(player);
+        return player;
+    }
+
+    /// <summary>Prints the built-in player's one line; a win is the only success.</summary>
+    static int Report(Autoplay.AutoPlayer player, TextWriter stdout)
+    {
+        stdout.WriteLine(player.Result ?? $"level {player.Level}: lost (stopped before the level ended)");
+        return player.Won ? Ok : Failed;
+    }
+
+    static int RunInWindow(Options options, ContentLibrary library, SettingsStore store, Log log, int seed, string scene, TextWriter stdout)
     {
         using var window = new WindowHost(new WindowOptions
         {
@@ -112,8 +130,10 @@ public static class App
             Audio = window.Audio,
         });
         window.Attach(runtime);
+        var player = AutoplayOf(options, runtime);
         runtime.Scenes.LoadImmediately(scene);
         new GameLoop(runtime, options.FixedStep, () => window.CloseRequested).Run(options.Frames, CancellationToken.None);
+        if (player != null) return Report(player, stdout);
         return window.ScreenshotFailed ? Failed : Ok;
     }
 

@@ -17,6 +17,7 @@ public static class CommandLine
         new("--dev", null, "development keys in levels: 0 loses and 1 wins at once", (o, _) => o.Dev = true),
         new("--no-ads", null, "show no adverts (and offer no rewarded videos)", (o, _) => o.NoAds = true),
         new("--screenshot", "PATH", "with --frames N in a window, save the last frame as a PNG", (o, v) => o.Screenshot = v),
+        new("--autoplay", "N", "the built-in player goes from the menu to level N and plays it; prints the outcome, exits 0 only on a win", (o, v) => o.Autoplay = Count(v, "--autoplay")),
         new("--help", null, "show this help and quit", (o, _) => o.Help = true),
     };
 

@@ -10,7 +10,7 @@ namespace Greenhill.Game.Desktop;
 /// each frame to hold the target frame rate. In a window the window paces the frames and says
 /// when the player has closed it.
 /// </summary>
-public sealed class GameLoop(Runtime runtime, bool fixedStep, Func<bool>? windowClosed = null)
+public sealed class GameLoop(Runtime runtime, bool fixedStep, Func<bool>? windowClosed = null, bool logFrames = true)
 {
     public const float FixedFrame = 1f / 60f;
 
@@ -31,7 +31,7 @@ public sealed class GameLoop(Runtime runtime, bool fixedStep, Func<bool>? window
             runtime.Frame(delta);
             frames++;
             if (windowClosed != null) continue;
-            runtime.Log.Info($"Frame {runtime.Time.FrameCount}: {runtime.Time.GameTime:0.000} s of game time");
+            if (logFrames) runtime.Log.Info($"Frame {runtime.Time.FrameCount}: {runtime.Time.GameTime:0.000} s of game time");
             if (!fixedStep && runtime.Time.TargetFrameRate > 0)
             {
                 double rest = start + 1.0 / runtime.Time.TargetFrameRate - clock.Elapsed.TotalSeconds;

@@ -26,6 +26,9 @@ public sealed class Options
 
     /// <summary>With <see cref="Frames"/> in a window: the last frame is saved here as a PNG.</summary>
     public string? Screenshot { get; set; }
+
+    /// <summary>The level the built-in player plays from the menu; null plays by hand.</summary>
+    public int? Autoplay { get; set; }
 }
 
 /// <summary>One command-line option: its name, the name of its value (null for a flag), its help, and what it sets.</summary>

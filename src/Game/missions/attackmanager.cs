@@ -52,7 +52,6 @@ public sealed class attackmanager : Component
         set { if (mask != null) mask.FillAmount = value; }
     }
 
-    float WebBar => maskweb?.FillAmount ?? 0f;
 
     public override void Start()
     {
@@ -78,7 +77,9 @@ public sealed class attackmanager : Component
             SetInteractable(AT1BUT, true);
             SetInteractable(run, true);
         }
-        if (WebBar <= 0f)
+        // A scene without a web bar has no web shot: nothing to disable, no popup.
+        if (maskweb == null) return;
+        if (maskweb.FillAmount <= 0f)
         {
             SetInteractable(AT2BUT, false);
             if (!web)
@@ -87,7 +88,7 @@ public sealed class attackmanager : Component
                 Time.TimeScale = 0f;
             }
         }
-        if (WebBar > 0f) SetInteractable(AT2BUT, true);
+        if (maskweb.FillAmount > 0f) SetInteractable(AT2BUT, true);
     }
 
     static void SetInteractable(Button? button, bool value)

@@ -1,0 +1,136 @@
+namespace Greenhill.Game.Autoplay;
+
+using System.Globalization;
+using System.Numerics;
+using Greenhill.Engine;
+using Greenhill.Engine.UI;
+using Greenhill.Game.Combat;
+using Greenhill.Game.Frontend;
+using Greenhill.Game.Level;
+using Greenhill.Game.Missions;
+
+/// <summary>
+/// The built-in player of <c>--autoplay N</c>: from the main menu it goes to the level selection,
+/// picks level N, presses OK and plays the level the way a player would, through the same buttons
+/// and movement axes: it walks the navigation grid to whatever the level wants next, presses the
+/// action button when a checkpoint arms it, and lets dialogues and cutscenes play out.
+/// It ends with <see cref="Result"/>: "level N: won in S s" or "level N: lost (reason)".
+/// </summary>
+public sealed class AutoPlayer : IEngineSystem
+{
+    /// <summary>Game seconds in the level after which the player gives up.</summary>
+    public const float GiveUpAfter = 900f;
+
+    readonly Runtime runtime;
+    readonly Walker walker;
+    readonly List<IAutoplayGoal> goals;
+    double levelStartedAt = -1;
+
+    public AutoPlayer(Runtime runtime, int level)
+    {
+        this.runtime = runtime;
+        Level = level;
+        walker = new Walker(runtime);
+        goals = new List<IAutoplayGoal> { new SmashGoal(), new WebGoal(), new CheckpointGoal() };
+    }
+
+    public int Level { get; }
+
+    public int Order => 500;
+
+    public string? Result { get; private set; }
+
+    public bool Won { get; private set; }
+
+    /// <summary>
+    /// After the frame's updates, so that what it feeds the movement axes outlasts the on-screen
+    /// stick's own feed of this frame and reaches the next physics steps.
+    /// </summary>
+    public void AfterLateUpdate()
+    {
+        if (Result != null) return;
+        switch (runtime.Scenes.ActiveName)
+        {
+            case "Menu": Press("MenuCanvas/Buttons/Levels"); break;
+            case "characterselection": Press("Screen/Next"); break;
+            case "levelselecion": ChooseLevel(); break;
+            case LoadingBarScript.GameplayScene: Play(); break;
+        }
+    }
+
+    void ChooseLevel()
+    {
+        if (levelmanager.instance is not { container: { } container } || container.ChildCount < Level)
+        {
+            Finish(false, $"there is no level {Level} to choose");
+            return;
+        }
+        if (runtime.Settings.GetInt(levelmanager.OpenLevelKey) < Level)
+        {
+            runtime.Log.Info($"Autoplay: level {Level} is locked; opening it for this run");
+            levelmanager.UpdateLevel(Level);
+        }
+        container.GetChild(Level - 1).GetComponent<Button>()?.Press();
+    }
+
+    void Play()
+    {
+        if (levelStartedAt < 0) levelStartedAt = runtime.Time.GameTime;
+        double played = runtime.Time.GameTime - levelStartedAt;
+        var hud = HUD_PopupManager.Instance;
+        var lm = LevelManager.instance;
+        if (hud == null || lm == null) return;
+
+        if (hud.LevelUpPopup is { ActiveInHierarchy: true })
+        {
+            Finish(true, string.Create(CultureInfo.InvariantCulture, $"won in {played:0.0} s"));
+            return;
+        }
+        if (hud.LevelFailPopup is { ActiveInHierarchy: true })
+        {
+            Finish(false, lm.ObjectiveTimer <= 0f ? $"time ran out on \"{lm.ObjectiveName}\"" : $"failed at \"{lm.ObjectiveName}\"");
+            return;
+        }
+        if (played > GiveUpAfter)
+        {
+            Finish(false, $"gave up after {GiveUpAfter:0} s at \"{lm.ObjectiveName}\"");
+            return;
+        }
+
+        if (tutoruial.instance is { canv: { ActiveInHierarchy: true } } tutorial) tutorial.nextt();
+        if (attackmanager.instance is { webstemanapopup: { ActiveInHierarchy: true } } attacks) attacks.offpopup();
+        if (Pressable(hud.StartOKButton)) hud.StartOKButton!.Press();
+        if (Pressable(hud.ActionButton)) hud.ActionButton!.Press();
+
+        var hero = lm.Player;
+        if (hero == null || !HeroControlsCanvas.OnFootControlsShown(runtime))
+        {
+            walker.Stop();
+            return;
+        }
+        foreach (var goal in goals)
+            if (goal.Applies(runtime))
+            {
+                goal.Pursue(runtime, hero, walker);
+                return;
+            }
+        walker.Stop();
+    }
+
+    void Press(string path)
+    {
+        var button = runtime.FindIncludingInactive(path)?.GetComponent<Button>();
+        if (Pressable(button)) button!.Press();
+    }
+
+    static bool Pressable(Button? button) => button is { IsInteractable: true };
+
+    void Finish(bool won, string how)
+    {
+        walker.Stop();
+        Won = won;
+        Result = $"level {Level}: {(won ? how : $"lost ({how})")}";
+        runtime.Log.Info(Result);
+        runtime.Quit();
+    }
+}

@@ -1,0 +1,16 @@
+namespace Greenhill.Game.Autoplay;
+
+using Greenhill.Engine;
+using Greenhill.Game.Level;
+
+/// <summary>Walks into the active checkpoint of the level's chain.</summary>
+public sealed class CheckpointGoal : IAutoplayGoal
+{
+    static CheckPointSystem? Active(Runtime runtime) =>
+        runtime.FindObjectsOfType<CheckPointSystem>().FirstOrDefault(c => c.IsActiveAndEnabled);
+
+    public bool Applies(Runtime runtime) => Active(runtime) != null;
+
+    public void Pursue(Runtime runtime, SceneObject hero, Walker walker) =>
+        walker.WalkTo(hero, Active(runtime)!.Transform.Position, arriveWithin: 0.4f);
+}

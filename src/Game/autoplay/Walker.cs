@@ -1,0 +1,89 @@
+namespace Greenhill.Game.Autoplay;
+
+using System.Numerics;
+using Greenhill.Engine;
+using Greenhill.Game.Combat;
+using Greenhill.Game.Missions;
+
+/// <summary>
+/// Walks the hero along the navigation grid by feeding the movement axes, relative to the main
+/// camera as a thumb on the stick would; runs on long stretches while the run button is usable.
+/// </summary>
+public sealed class Walker
+{
+    const float CornerReached = 0.45f, RunBeyond = 6f, StuckAfter = 2.5f;
+
+    readonly Runtime runtime;
+    List<Vector3>? path;
+    int corner;
+    Vector3 goal = new(float.NaN);
+    Vector3 lastPosition;
+    double lastProgress;
+
+    public Walker(Runtime runtime) { this.runtime = runtime; }
+
+    /// <summary>Steps toward <paramref name="target"/>; true once the hero is within <paramref name="arriveWithin"/> of it.</summary>
+    public bool WalkTo(SceneObject hero, Vector3 target, float arriveWithin)
+    {
+        var here = hero.Transform.Position;
+        if (Flat(target - here).Length() <= arriveWithin)
+        {
+            Stop();
+            return true;
+        }
+        if (path == null || Flat(target - goal).Length() > 0.5f) Plan(here, target, rebake: false);
+        else if (Flat(here - lastPosition).Length() > 0.3f)
+        {
+            lastPosition = here;
+            lastProgress = runtime.Time.GameTime;
+        }
+        else if (runtime.Time.GameTime - lastProgress > StuckAfter) Plan(here, target, rebake: true);
+
+        while (path != null && corner < path.Count - 1 && Flat(path[corner] - here).Length() < CornerReached) corner++;
+        var next = path != null && corner < path.Count ? path[corner] : target;
+        Steer(hero, Flat(next - here), Flat(target - here).Length());
+        return false;
+    }
+
+    void Plan(Vector3 from, Vector3 to, bool rebake)
+    {
+        var nav = Navigation.Of(runtime);
+        if (rebake) nav.Rebake();
+        path = nav.FindPath(from, to);
+        if (path == null && !rebake)
+        {
+            nav.Rebake();
+            path = nav.FindPath(from, to);
+        }
+        corner = 0;
+        goal = to;
+        lastPosition = from;
+        lastProgress = runtime.Time.GameTime;
+    }
+
+    void Steer(SceneObject hero, Vector3 direction, float remaining)
+    {
+        if (direction.LengthSquared() < 1e-6f)
+        {
+            Stop();
+            return;
+        }
+        direction = Vector3.Normalize(direction);
+        var cam = runtime.FindWithTag("MainCamera")?.Transform;
+        var forward = cam != null ? Flat(cam.Forward) : Vector3.UnitZ;
+        forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
+        var right = new Vector3(forward.Z, 0f, -forward.X);
+        runtime.Input.Feed("Vertical", Vector3.Dot(direction, forward));
+        runtime.Input.Feed("Horizontal", Vector3.Dot(direction, right));
+        if (hero.GetComponent<ThirdPersonUserControl>() is { } control)
+            control.Walk = !(remaining > RunBeyond && attackmanager.instance?.run is { IsInteractable: true });
+    }
+
+    public void Stop()
+    {
+        runtime.Input.Feed("Vertical", 0f);
+        runtime.Input.Feed("Horizontal", 0f);
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}

@@ -1,0 +1,21 @@
+namespace Greenhill.Game.Autoplay;
+
+using Greenhill.Engine;
+using Greenhill.Game.Missions;
+
+/// <summary>Shoots webs, one every half second, while the current objective wants the web bar empty.</summary>
+public sealed class WebGoal : IAutoplayGoal
+{
+    const double ShotGap = 0.5;
+    double lastShot = double.NegativeInfinity;
+
+    public bool Applies(Runtime runtime) => runtime.FindObjectsOfType<WebEmptyObjective>().Any(o => o.IsCurrent);
+
+    public void Pursue(Runtime runtime, SceneObject hero, Walker walker)
+    {
+        walker.Stop();
+        if (runtime.Time.GameTime - lastShot < ShotGap || attackmanager.instance?.AT2BUT is not { IsInteractable: true } web) return;
+        lastShot = runtime.Time.GameTime;
+        web.Press();
+    }
+}

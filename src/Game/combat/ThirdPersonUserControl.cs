@@ -1,0 +1,67 @@
+namespace Greenhill.Game.Combat;
+
+using System.Numerics;
+using Greenhill.Engine;
+using Greenhill.Game.Missions;
+using Greenhill.Kits.CharacterMotor;
+
+/// <summary>
+/// Turns the movement axes into the hero's movement: relative to the main camera, at half speed
+/// when walking and 1.4 times when running, which costs stamina in every physics step.
+/// The on-screen walk/run and jump controls set <see cref="Walk"/> and <see cref="J"/>.
+/// </summary>
+public sealed class ThirdPersonUserControl : Component
+{
+    public ThirdPersonCharacter? m_Character;
+    public Transform? m_Cam;
+    public Vector3 m_CamForward;
+    public Vector3 m_Move;
+    public bool m_Jump;
+    public bool walk = true;
+    public bool j;
+
+    public bool Walk { get => walk; set => walk = value; }
+
+    public bool J { get => j; set => j = value; }
+
+    public override void Start()
+    {
+        if (Runtime.FindWithTag("MainCamera") is { } cam) m_Cam = cam.Transform;
+        else
+            Log.Warning("Warning: no main camera found. Third person character needs a Camera tagged \"MainCamera\", for camera-relative controls.");
+        m_Character = GetComponent<ThirdPersonCharacter>();
+    }
+
+    public override void Update()
+    {
+        if (!m_Jump) m_Jump = j;
+    }
+
+    public override void FixedUpdate()
+    {
+        // With the on-foot controls hidden (intro, armed checkpoint, cutscene) the hero takes no input.
+        bool steerable = HeroControlsCanvas.OnFootControlsShown(Runtime);
+        float h = steerable ? Input.GetAxis("Horizontal") : 0f;
+        float v = steerable ? Input.GetAxis("Vertical") : 0f;
+        bool crouch = steerable && Input.GetKey("c");
+
+        if (m_Cam != null)
+        {
+            var forward = m_Cam.Forward;
+            forward.Y = 0f;
+            m_CamForward = forward.LengthSquared() > 1e-12f ? Vector3.Normalize(forward) : Vector3.Zero;
+            m_Move = v * m_CamForward + h * m_Cam.Right;
+        }
+        else m_Move = v * Vector3.UnitZ + h * Vector3.UnitX;
+
+        if (walk) m_Move *= 0.5f;
+        else
+        {
+            m_Move *= 1.4f;
+            attackmanager.instance?.runningdeduction1();
+        }
+
+        m_Character?.Move(m_Move, crouch, m_Jump);
+        m_Jump = false;
+    }
+}

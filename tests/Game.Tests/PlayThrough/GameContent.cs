@@ -1,0 +1,26 @@
+using Greenhill.Engine;
+using Greenhill.Engine.Content;
+using Greenhill.Engine.Testing;
+
+namespace Greenhill.Game.Tests.PlayThrough;
+
+/// <summary>The shipped content folder, loaded the way the game loads it.</summary>
+static class GameContent
+{
+    static readonly string Folder = ContentLibrary.FindContentFolder()
+        ?? throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory);
+
+    public static ContentLibrary Library()
+    {
+        ContentLibrary.RegisterAssembly(typeof(Greenhill.Game.Frontend.menu).Assembly);
+        ContentLibrary.RegisterAssembly(typeof(Greenhill.Kits.Destruction.Destructible).Assembly);
+        return new ContentLibrary(Folder);
+    }
+
+    /// <summary>A headless game on the real content, at 60 frames a second, with adverts off.</summary>
+    public static Driver Game(SettingsStore? store = null)
+    {
+        Greenhill.Kits.Adverts.Adverts.SwitchedOffByCommandLine = true;
+        return new Driver(Library(), settings: store);
+    }
+}
