@@ -8,7 +8,7 @@ public interface IAsset { }
 
 /// <summary>
 /// Copies object trees: objects, components and their public values. References into the copied
-/// tree point to the copies; references outside it stay; nested records are copied by value.
+/// tree point to the copies; references outside it stay; nested records, lists and maps are copied by value.
 /// </summary>
 public static class Template
 {
@@ -98,6 +98,13 @@ public static class Template
         {
             var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
             for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), type.GetElementType()!, remap), i);
+            return copy;
+        }
+        if (value is IDictionary map && type.IsGenericType)
+        {
+            var copy = (IDictionary)Activator.CreateInstance(type)!;
+            var kinds = type.GetGenericArguments();
+            foreach (DictionaryEntry e in map) copy.Add(CopyValue(e.Key, kinds[0], remap)!, CopyValue(e.Value, kinds[1], remap));
             return copy;
         }
         if (value is IList list && type.IsGenericType)
