@@ -65,6 +65,23 @@ public class ClockAndObjectiveTests
     }
 
     [Fact]
+    public void Reporting_the_last_objective_again_counts_nothing_more()
+    {
+        using var level = new TestLevel();
+        level.Start();
+        var lm = level.Level;
+        foreach (var name in new[] { "meet", "parcel", "square" }) lm.TaskCompleted(name);
+        level.Driver.NewLogLines();
+        for (int i = 0; i < 3; i++)
+        {
+            lm.TaskCompleted("square");
+            level.Driver.Frame();
+        }
+        Assert.Equal((3, 3, "square", 2), (lm.ObjectiveCompleted, lm.CurrentObjectiveCount, lm.ObjectiveName, level.Hud.ObjectiveList!.Value));
+        Assert.DoesNotContain("No Objective Found", level.Driver.NewLogLines());
+    }
+
+    [Fact]
     public void A_level_without_objectives_ends_only_through_the_game_flow()
     {
         using var level = new TestLevel(before: l =>
