@@ -72,6 +72,39 @@ public class GameFlowTests
         Assert.Equal(new[] { "LoadRewardedVideo", "ShowRewardedVideo rewardedVideo", "ShowInterstitial rewardedVideo" }, level.Ads.Calls);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_outcome_reached_while_paused_shows_its_popup_after_resume_without_the_HUD(bool won)
+    {
+        using var level = new TestLevel();
+        level.Start().Seconds(1).Press("escape");
+        var hud = level.Hud;
+        var popup = won ? hud.LevelUpPopup : hud.LevelFailPopup;
+        if (won) level.Flow.onSuccess();
+        else level.Flow.onFail();
+        level.Seconds(5);
+        Assert.False(level.Shown(popup));
+        hud.PausePopup!.GetComponentInChildren<Engine.UI.Button>()!.Press();
+        Assert.False(hud.HUD!.Enabled || hud.PlayerControls!.Enabled);
+        level.Seconds(1.9f);
+        Assert.False(level.Shown(popup));
+        level.Seconds(0.2f);
+        Assert.True(level.Shown(popup));
+        Assert.False(hud.HUD.Enabled || hud.PlayerControls!.Enabled);
+    }
+
+    [Fact]
+    public void After_a_win_a_resume_does_not_restart_the_countdown()
+    {
+        using var level = new TestLevel();
+        level.Start().Seconds(1);
+        level.Flow.onSuccess();
+        level.Flow.OnPause();
+        level.Flow.OnResume();
+        Assert.False(level.Level.isTimeTrial || level.Level.UseTimer);
+    }
+
     [Fact]
     public void A_repeated_success_starts_nothing_more_and_a_later_failure_does_not_cover_it()
     {
