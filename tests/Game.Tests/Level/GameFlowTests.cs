@@ -11,6 +11,10 @@ public class GameFlowTests
     [InlineData(12f, true, 3)]
     [InlineData(60f, true, 3)]
     [InlineData(5f, true, 3)]
+    [InlineData(4.9f, true, 1)]
+    [InlineData(5.1f, true, 2)]
+    [InlineData(9.9f, true, 2)]
+    [InlineData(10f, true, 3)]
     [InlineData(30f, false, 0)]
     public void Stars_count_the_time_left_on_a_time_trial(float left, bool timeTrial, int stars)
     {
@@ -32,6 +36,8 @@ public class GameFlowTests
     [Theory]
     [InlineData(4, 4, 5)]
     [InlineData(2, 6, 6)]
+    [InlineData(4, 5, 5)]
+    [InlineData(4, 0, 5)]
     public void Winning_opens_the_next_level_before_the_popup_and_never_closes_one(int played, int open, int after)
     {
         using var level = new TestLevel(level: played);
