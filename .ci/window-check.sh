@@ -28,7 +28,7 @@ for _ in $(seq 100); do [ -e "/tmp/.X11-unix/X$display" ] && break; sleep 0.1; d
 export DISPLAY=":$display"
 
 # 1. A screenshot of the 240th frame; the picture must not be blank and the HUD must be on it.
-"${game[@]}" --frames 240 --screenshot "$work/demo.png" >"$work/shot.log" 2>"$work/shot.err" \
+timeout 120 "${game[@]}" --frames 240 --screenshot "$work/demo.png" >"$work/shot.log" 2>"$work/shot.err" \
     || { cat "$work/shot.log" "$work/shot.err"; fail "the screenshot run exited with an error"; }
 [ -s "$work/demo.png" ] || fail "no screenshot was written"
 python3 .ci/png-check.py "$work/demo.png" 1280 720 1040,618,#f08a2c 230,92,#58d35a \
@@ -41,7 +41,8 @@ if [ -n "${WINDOW_CHECK_KEEP:-}" ]; then cp "$work/demo.png" "$WINDOW_CHECK_KEEP
 game_pid=$!
 for _ in $(seq 300); do grep -q "First frame drawn" "$work/click.log" && break; sleep 0.1; done
 grep -q "First frame drawn" "$work/click.log" || { cat "$work/click.log" "$work/click.err"; fail "the game window never drew"; }
-window=$(xdotool search --sync --name "Greenhill Hero" | head -n 1)
+window=$(timeout 10 xdotool search --sync --name "Greenhill Hero" | head -n 1) || true
+[ -n "$window" ] || fail "no window named Greenhill Hero"
 xdotool mousemove --window "$window" 1130 644
 sleep 0.2
 xdotool mousedown 1

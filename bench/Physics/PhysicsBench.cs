@@ -1,4 +1,6 @@
+using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using Greenhill.Engine;
 using Jitter2.Collision;
 using Jitter2.LinearMath;
@@ -14,6 +16,7 @@ public static class PhysicsBench
 {
     const float Step = 0.02f;
     const float Reach = 30f, Radius = 2f;
+    const int MinWarmupSteps = 150, QuietSteps = 100, MaxWarmupSteps = 3000, TimedSteps = 500;
 
     public static IEnumerable<Benchmark> Create() => new[]
     {
@@ -26,10 +29,47 @@ public static class PhysicsBench
     {
         using var runtime = new Runtime();
         Build(runtime);
-        var m = Measurement.Of(() => runtime.Frame(Step), runs: 500, warmup: 150, unit: "step");
+        var warmup = WarmUp(runtime);
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        var m = Measurement.Of(() => runtime.Frame(Step), runs: TimedSteps, warmup: 0, unit: "step");
+        gen0 = GC.CollectionCount(0) - gen0;
+        gen1 = GC.CollectionCount(1) - gen1;
+        gen2 = GC.CollectionCount(2) - gen2;
         Console.WriteLine(FormattableString.Invariant(
             $"  = {m.Median / (Step * 1000f) * 100:F1} % of the 20 ms step (median), {m.Mean / (Step * 1000f) * 100:F1} % (mean); {TriggerCounter.LastStep} trigger events in the last step"));
+        Console.WriteLine(FormattableString.Invariant(
+            $"  warm-up {warmup.Steps} steps, the slowest after the first {warmup.Slowest:F1} ms ({warmup.SlowestCompiling:F1} ms of it compiling code)"));
+        Console.WriteLine(FormattableString.Invariant(
+            $"  after it: worst step {m.Max:F2} ms; {m.BytesPerRun:N0} bytes allocated per step; collections in {TimedSteps} steps: {gen0} gen0, {gen1} gen1, {gen2} gen2"));
         return m;
+    }
+
+    /// <summary>
+    /// Steps the scene until the runtime has compiled nothing on this thread for <see cref="QuietSteps"/>
+    /// steps in a row (at least <see cref="MinWarmupSteps"/>, at most <see cref="MaxWarmupSteps"/>). For the
+    /// first few seconds the runtime still recompiles hot methods with long loops on the stepping thread,
+    /// 5 to 20 ms each; timing those would measure the compiler, not the step.
+    /// </summary>
+    static (int Steps, double Slowest, double SlowestCompiling) WarmUp(Runtime runtime)
+    {
+        int steps = 0, quiet = 0;
+        double slowest = 0, slowestCompiling = 0;
+        while (steps < MinWarmupSteps || (quiet < QuietSteps && steps < MaxWarmupSteps))
+        {
+            long compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+            var compiling = JitInfo.GetCompilationTime(currentThread: true);
+            long start = Stopwatch.GetTimestamp();
+            runtime.Frame(Step);
+            double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+            if (steps > 0 && ms > slowest)
+            {
+                slowest = ms;
+                slowestCompiling = (JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds;
+            }
+            quiet = JitInfo.GetCompiledMethodCount(currentThread: true) == compiled ? quiet + 1 : 0;
+            steps++;
+        }
+        return (steps, slowest, slowestCompiling);
     }
 
     static Measurement RunRays()

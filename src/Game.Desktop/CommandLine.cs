@@ -6,7 +6,7 @@ namespace Greenhill.Game.Desktop;
 /// <summary>Reads the command line against a table of options; add a row to add an option.</summary>
 public static class CommandLine
 {
-    public static readonly IReadOnlyList<OptionSpec> Table = new OptionSpec[]
+    public static readonly IReadOnlyList<OptionRow> Table = new OptionRow[]
     {
         new("--headless", null, "run without a window: no drawing, sound or device input", (o, _) => o.Headless = true),
         new("--frames", "N", "quit after N frames", (o, v) => o.Frames = Count(v, "--frames")),
@@ -31,17 +31,17 @@ public static class CommandLine
             if (!arg.StartsWith("--", StringComparison.Ordinal)) throw new CommandLineException($"unexpected argument \"{arg}\"");
             var split = arg.IndexOf('=');
             var name = split < 0 ? arg : arg[..split];
-            var spec = Table.FirstOrDefault(o => o.Name == name) ?? throw new CommandLineException($"unknown option \"{name}\"");
+            var option = Table.FirstOrDefault(o => o.Name == name) ?? throw new CommandLineException($"unknown option \"{name}\"");
             string value = "";
-            if (spec.Value == null)
+            if (option.Value == null)
             {
                 if (split >= 0) throw new CommandLineException($"{name} takes no value");
             }
             else if (split >= 0) value = arg[(split + 1)..];
             else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
-            else throw new CommandLineException($"{name} needs a value: {name} {spec.Value}");
-            if (spec.Value != null && value.Length == 0) throw new CommandLineException($"{name} needs a value: {name} {spec.Value}");
-            spec.Apply(options, value);
+            else throw new CommandLineException($"{name} needs a value: {name} {option.Value}");
+            if (option.Value != null && value.Length == 0) throw new CommandLineException($"{name} needs a value: {name} {option.Value}");
+            option.Apply(options, value);
         }
         return options;
     }

@@ -32,7 +32,7 @@ public sealed class Options
 }
 
 /// <summary>One command-line option: its name, the name of its value (null for a flag), its help, and what it sets.</summary>
-public sealed record OptionSpec(string Name, string? Value, string Help, Action<Options, string> Apply);
+public sealed record OptionRow(string Name, string? Value, string Help, Action<Options, string> Apply);
 
 /// <summary>A command line the game cannot follow; the message says why.</summary>
 public sealed class CommandLineException(string message) : Exception(message);

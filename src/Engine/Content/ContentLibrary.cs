@@ -95,7 +95,7 @@ public sealed class ContentLibrary : ISceneSource
     (SceneTree Tree, ErrorList Errors) PrepareScene(string name)
     {
         var errors = new ErrorList();
-        var entries = Read(ScenesFolder, name, errors, ParseScene) as List<EntrySpec> ?? new List<EntrySpec>();
+        var entries = Read(ScenesFolder, name, errors, ParseScene) as List<ContentEntry> ?? new List<ContentEntry>();
         var expander = new Expander(this, errors);
         var tree = new SceneTree(expander.Expand(entries, null), isTemplate: false);
         CheckWithTemplates(tree, expander, errors);
@@ -157,11 +157,11 @@ public sealed class ContentLibrary : ISceneSource
 
     // --- reading files -----------------------------------------------------------------------
 
-    internal ObjectSpec? ReadTemplate(string name, Place? from, ErrorList errors) =>
-        Find(TemplatesFolder, name, from, "template", errors) ? Read(TemplatesFolder, name, errors, ParseTemplate) as ObjectSpec : null;
+    internal ObjectEntry? ReadTemplate(string name, Place? from, ErrorList errors) =>
+        Find(TemplatesFolder, name, from, "template", errors) ? Read(TemplatesFolder, name, errors, ParseTemplate) as ObjectEntry : null;
 
-    internal List<EntrySpec>? ReadLevel(string name, Place? from, ErrorList errors) =>
-        Find(LevelsFolder, name, from, "level", errors) ? Read(LevelsFolder, name, errors, ParseLevel) as List<EntrySpec> : null;
+    internal List<ContentEntry>? ReadLevel(string name, Place? from, ErrorList errors) =>
+        Find(LevelsFolder, name, from, "level", errors) ? Read(LevelsFolder, name, errors, ParseLevel) as List<ContentEntry> : null;
 
     bool Find(string folder, string name, Place? from, string what, ErrorList errors)
     {
@@ -170,14 +170,14 @@ public sealed class ContentLibrary : ISceneSource
         return false;
     }
 
-    object? Read(string folder, string name, ErrorList errors, Func<YamlNode?, SpecReader, Place, object?> parse)
+    object? Read(string folder, string name, ErrorList errors, Func<YamlNode?, EntryReader, Place, object?> parse)
     {
         var path = FileOf(folder, name);
         if (!parsed.TryGetValue(path, out var result))
         {
             var fileErrors = new ErrorList();
             var display = Display(path);
-            var reader = new SpecReader(display, folder == TemplatesFolder, fileErrors);
+            var reader = new EntryReader(display, folder == TemplatesFolder, fileErrors);
             var root = YamlFile.Read(path, display, fileErrors, out var ok);
             result = (ok ? parse(root, reader, new Place(display, 1, 1)) : null, fileErrors.Items);
             parsed[path] = result;
@@ -186,9 +186,9 @@ public sealed class ContentLibrary : ISceneSource
         return result.Value;
     }
 
-    static object? ParseScene(YamlNode? root, SpecReader reader, Place start)
+    static object? ParseScene(YamlNode? root, EntryReader reader, Place start)
     {
-        var entries = new List<EntrySpec>();
+        var entries = new List<ContentEntry>();
         if (root is not YamlMappingNode map)
         {
             reader.Error(root, start, "a scene file is a map with objects: (a list of objects)");
@@ -202,15 +202,15 @@ public sealed class ContentLibrary : ISceneSource
         return entries;
     }
 
-    static object? ParseTemplate(YamlNode? root, SpecReader reader, Place start)
+    static object? ParseTemplate(YamlNode? root, EntryReader reader, Place start)
     {
         if (root is YamlMappingNode map && !map.Children.Keys.Any(k => k is YamlScalarNode { Value: "include" })) return reader.Object(map);
         reader.Error(root, start, "a template file is one object (a map of name, components, children ...)");
         return null;
     }
 
-    static object? ParseLevel(YamlNode? root, SpecReader reader, Place start) =>
-        root == null ? new List<EntrySpec>() : reader.Entries(root, "level");
+    static object? ParseLevel(YamlNode? root, EntryReader reader, Place start) =>
+        root == null ? new List<ContentEntry>() : reader.Entries(root, "level");
 
     // --- names and files ---------------------------------------------------------------------
 

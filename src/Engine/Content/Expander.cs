@@ -8,12 +8,12 @@ internal sealed class Expander(ContentLibrary library, ErrorList errors)
     /// <summary>Every template a copy of which was placed.</summary>
     public HashSet<string> TemplatesPlaced { get; } = new(StringComparer.Ordinal);
 
-    public List<Node> Expand(IEnumerable<EntrySpec> entries, Node? parent)
+    public List<Node> Expand(IEnumerable<ContentEntry> entries, Node? parent)
     {
         var nodes = new List<Node>();
         foreach (var entry in entries)
         {
-            if (entry is IncludeSpec include)
+            if (entry is IncludeEntry include)
             {
                 var level = library.ReadLevel(include.Level, include.Place, errors);
                 if (level == null) continue;
@@ -21,47 +21,47 @@ internal sealed class Expander(ContentLibrary library, ErrorList errors)
                 nodes.AddRange(Expand(level, parent));
                 Leave();
             }
-            else if (Object((ObjectSpec)entry, parent) is { } node) nodes.Add(node);
+            else if (Object((ObjectEntry)entry, parent) is { } node) nodes.Add(node);
         }
         return nodes;
     }
 
-    public Node? Object(ObjectSpec spec, Node? parent)
+    public Node? Object(ObjectEntry written, Node? parent)
     {
         Node node;
-        if (spec.TemplateName is { } name)
+        if (written.TemplateName is { } name)
         {
-            var root = library.ReadTemplate(name, spec.Place, errors);
+            var root = library.ReadTemplate(name, written.Place, errors);
             if (root == null) return null;
-            if (!Enter("template " + name, spec.Place, $"template \"{name}\" places a copy of itself")) return null;
+            if (!Enter("template " + name, written.Place, $"template \"{name}\" places a copy of itself")) return null;
             TemplatesPlaced.Add(name);
             var copy = Object(root, parent);
             Leave();
             if (copy == null) return null;
             node = copy;
-            Override(node, spec);
+            Override(node, written);
         }
         else
         {
-            node = new Node(spec.Place, spec.Name ?? "Object") { Parent = parent };
-            Override(node, spec);
+            node = new Node(written.Place, written.Name ?? "Object") { Parent = parent };
+            Override(node, written);
         }
-        node.Children.AddRange(Expand(spec.Children, node));
+        node.Children.AddRange(Expand(written.Children, node));
         return node;
     }
 
-    /// <summary>Sets what the spec gives; components of a type the node has take the fields, others are added.</summary>
-    static void Override(Node node, ObjectSpec spec)
+    /// <summary>Sets what the entry gives; components of a type the node has take the fields, others are added.</summary>
+    static void Override(Node node, ObjectEntry written)
     {
-        if (spec.Name != null) node.Name = spec.Name;
-        if (spec.Tag != null) node.Tag = spec.Tag;
-        if (spec.Layer is { } layer) node.Layer = layer;
-        if (spec.Active is { } active) node.Active = active;
-        if (spec.Position is { } position) node.Position = position;
-        if (spec.Rotation is { } rotation) node.Rotation = rotation;
-        if (spec.Scale is { } scale) node.Scale = scale;
+        if (written.Name != null) node.Name = written.Name;
+        if (written.Tag != null) node.Tag = written.Tag;
+        if (written.Layer is { } layer) node.Layer = layer;
+        if (written.Active is { } active) node.Active = active;
+        if (written.Position is { } position) node.Position = position;
+        if (written.Rotation is { } rotation) node.Rotation = rotation;
+        if (written.Scale is { } scale) node.Scale = scale;
         var mentions = new Dictionary<Type, int>();
-        foreach (var c in spec.Components)
+        foreach (var c in written.Components)
         {
             int nth = mentions.GetValueOrDefault(c.Type);
             mentions[c.Type] = nth + 1;

@@ -41,7 +41,7 @@ internal sealed class NodeComponent(Type type)
 {
     public Type Type { get; } = type;
     public bool Enabled = true;
-    public readonly List<FieldSpec> Fields = new();
+    public readonly List<FieldEntry> Fields = new();
 }
 
 /// <summary>The expanded roots of a scene (or the one root of a template).</summary>

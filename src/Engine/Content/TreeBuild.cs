@@ -57,14 +57,14 @@ internal sealed class TreeBuild : ISceneBuild
         var made = new Component[node.Components.Count];
         for (int i = 0; i < made.Length; i++)
         {
-            var spec = node.Components[i];
+            var written = node.Components[i];
             Component c;
-            try { c = (Component)Activator.CreateInstance(spec.Type)!; }
+            try { c = (Component)Activator.CreateInstance(written.Type)!; }
             catch (System.Reflection.TargetInvocationException e)
             {
-                throw new ContentException($"{node.Place}: making {spec.Type.Name} failed: {e.InnerException?.Message ?? e.Message}", e);
+                throw new ContentException($"{node.Place}: making {written.Type.Name} failed: {e.InnerException?.Message ?? e.Message}", e);
             }
-            if (!spec.Enabled) c.Enabled = false;
+            if (!written.Enabled) c.Enabled = false;
             made[i] = o.AddComponent(c);
         }
         components.Add(made);

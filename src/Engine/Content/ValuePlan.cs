@@ -45,7 +45,7 @@ internal sealed class ListPlan(Place place, Type collectionType, Type elementTyp
 }
 
 /// <summary>A nested record set field by field; every made value is a fresh record.</summary>
-internal sealed class RecordPlan(Place place, Type type, IReadOnlyList<FieldSpec> fields) : ValuePlan(place)
+internal sealed class RecordPlan(Place place, Type type, IReadOnlyList<FieldEntry> fields) : ValuePlan(place)
 {
     public override void Check(CheckContext context)
     {

@@ -248,9 +248,9 @@ internal sealed class ValueReader(string file, bool inTemplate, ErrorList errors
     /// Reads <c>field: value</c> pairs for a type. Wrong ones are reported and left out, so the
     /// references of the others are still checked; a file with any error never builds.
     /// </summary>
-    public List<FieldSpec> ReadFields(YamlMappingNode map, Type type, string label, Func<string, YamlNode, bool>? special = null)
+    public List<FieldEntry> ReadFields(YamlMappingNode map, Type type, string label, Func<string, YamlNode, bool>? special = null)
     {
-        var fields = new List<FieldSpec>();
+        var fields = new List<FieldEntry>();
         foreach (var (keyNode, valueNode) in map.Children)
         {
             if (Scalar(keyNode, label, "a field name") is not { Value: { } key }) continue;
@@ -261,7 +261,7 @@ internal sealed class ValueReader(string file, bool inTemplate, ErrorList errors
                 Error(keyNode, $"{type.Name} has no field \"{key}\"" + Suggest.Near(key, SettableMembers.Names(type)));
                 continue;
             }
-            if (Read(valueNode, FieldSpec.TypeOf(member), $"{label}.{member.Name}") is { } plan) fields.Add(new FieldSpec(member, plan));
+            if (Read(valueNode, FieldEntry.TypeOf(member), $"{label}.{member.Name}") is { } plan) fields.Add(new FieldEntry(member, plan));
         }
         return fields;
     }

@@ -42,10 +42,17 @@ public sealed class Input
         virtualBefore.UnionWith(virtualHeld);
         virtualHeld.Clear();
         foreach (var (name, map) in buttons)
-            if (map.Keys.Any(now.Keys.Contains) || (map.Mouse >= 0 && now.MouseButtons[map.Mouse]) || map.Pad.Any(now.PadButtons.Contains))
+            if (AnyHeld(map.Keys, now.Keys) || (map.Mouse >= 0 && now.MouseButtons[map.Mouse]) || AnyHeld(map.Pad, now.PadButtons))
                 virtualHeld.Add(name);
         Smooth("Horizontal", KeyAxis("d", "right", "a", "left"), realDelta);
         Smooth("Vertical", KeyAxis("w", "up", "s", "down"), realDelta);
+    }
+
+    static bool AnyHeld(string[] names, HashSet<string> held)
+    {
+        foreach (var n in names)
+            if (held.Contains(n)) return true;
+        return false;
     }
 
     float KeyAxis(string pos1, string pos2, string neg1, string neg2)

@@ -22,6 +22,8 @@ public sealed class CharacterMover : Collider
 
     readonly List<IDynamicTreeProxy> candidates = new();
     DynamicTree.SweepCastFilterPre? blocks;
+    Func<Collider, bool>? onlyUnderTarget;
+    Collider? underTarget;
     float climbLimit;
 
     public CharacterMover() { Center = new Vector3(0f, 1f, 0f); }
@@ -145,8 +147,11 @@ public sealed class CharacterMover : Collider
     {
         var inward = -Flat(n) * 0.01f;
         var origin = point + inward + new Vector3(0f, 0.05f, 0f);
-        return Runtime.Physics.RaycastWhere(origin, -Vector3.UnitY, out var under, 0.1f, AllLayers, false, c => c == hit)
-               && under.Normal.Y >= walkable;
+        underTarget = hit;
+        onlyUnderTarget ??= c => c == underTarget;
+        bool found = Runtime.Physics.RaycastWhere(origin, -Vector3.UnitY, out var under, 0.1f, AllLayers, false, onlyUnderTarget);
+        underTarget = null;
+        return found && under.Normal.Y >= walkable;
     }
 
     const int AllLayers = PhysicsWorld.AllLayers;

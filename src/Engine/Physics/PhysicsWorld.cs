@@ -172,8 +172,11 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     {
         if (c.Upright) return null;
         for (var o = c.Owner; o != null; o = o.Parent)
-            foreach (var comp in o.Components)
-                if (comp is PhysicsBody { Rigid: not null } b) return b;
+        {
+            var components = o.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is PhysicsBody { Rigid: not null } b) return b;
+        }
         return null;
     }
 

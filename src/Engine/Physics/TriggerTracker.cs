@@ -29,8 +29,10 @@ internal sealed class TriggerTracker
     {
         current.Clear();
         var tree = physics.World.DynamicTree;
-        foreach (var trigger in physics.Colliders)
+        var all = physics.Colliders;
+        for (int t = 0; t < all.Count; t++)
         {
+            var trigger = all[t];
             if (!trigger.IsTrigger || trigger.Shape is not { } ts) continue;
             candidates.Clear();
             var box = ts.WorldBoundingBox;

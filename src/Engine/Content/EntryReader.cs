@@ -3,7 +3,7 @@ using YamlDotNet.RepresentationModel;
 namespace Greenhill.Engine.Content;
 
 /// <summary>Reads objects, includes, template copies and components from the YAML of one file.</summary>
-internal sealed class SpecReader(string file, bool inTemplate, ErrorList errors)
+internal sealed class EntryReader(string file, bool inTemplate, ErrorList errors)
 {
     readonly ValueReader values = new(file, inTemplate, errors);
 
@@ -19,9 +19,9 @@ internal sealed class SpecReader(string file, bool inTemplate, ErrorList errors)
     }
 
     /// <summary>An objects or children list.</summary>
-    public List<EntrySpec> Entries(YamlNode node, string label)
+    public List<ContentEntry> Entries(YamlNode node, string label)
     {
-        var list = new List<EntrySpec>();
+        var list = new List<ContentEntry>();
         if (ValueReader.IsNull(node)) return list;
         if (node is not YamlSequenceNode seq)
         {
@@ -33,7 +33,7 @@ internal sealed class SpecReader(string file, bool inTemplate, ErrorList errors)
         return list;
     }
 
-    EntrySpec? Entry(YamlNode node)
+    ContentEntry? Entry(YamlNode node)
     {
         if (node is not YamlMappingNode map)
         {
@@ -44,34 +44,34 @@ internal sealed class SpecReader(string file, bool inTemplate, ErrorList errors)
         if (include.Key == null) return Object(map);
         if (map.Children.Count != 1)
             Error(map, "an include entry has no other keys: - include: levelname");
-        return Name(include.Value, "include") is { } level ? new IncludeSpec(At(include.Value), level) : null;
+        return Name(include.Value, "include") is { } level ? new IncludeEntry(At(include.Value), level) : null;
     }
 
     /// <summary>An object or a template copy.</summary>
-    public ObjectSpec Object(YamlMappingNode map)
+    public ObjectEntry Object(YamlMappingNode map)
     {
-        var spec = new ObjectSpec(At(map));
+        var written = new ObjectEntry(At(map));
         foreach (var (keyNode, value) in map.Children)
         {
             var key = (keyNode as YamlScalarNode)?.Value;
             switch (key)
             {
-                case "name": spec.Name = Name(value, "name"); break;
-                case "tag": spec.Tag = values.Scalar(value, "tag", "a tag")?.Value; break;
-                case "layer": spec.Layer = Layer(value); break;
-                case "active": spec.Active = values.Bool(value, "active"); break;
-                case "position": spec.Position = values.Vector(value, "position"); break;
-                case "rotation": spec.Rotation = values.Vector(value, "rotation"); break;
-                case "scale": spec.Scale = values.Vector(value, "scale"); break;
-                case "template": spec.TemplateName = Name(value, "template"); break;
-                case "components": Components(value, spec.Components); break;
-                case "children": spec.Children.AddRange(Entries(value, "children")); break;
+                case "name": written.Name = Name(value, "name"); break;
+                case "tag": written.Tag = values.Scalar(value, "tag", "a tag")?.Value; break;
+                case "layer": written.Layer = Layer(value); break;
+                case "active": written.Active = values.Bool(value, "active"); break;
+                case "position": written.Position = values.Vector(value, "position"); break;
+                case "rotation": written.Rotation = values.Vector(value, "rotation"); break;
+                case "scale": written.Scale = values.Vector(value, "scale"); break;
+                case "template": written.TemplateName = Name(value, "template"); break;
+                case "components": Components(value, written.Components); break;
+                case "children": written.Children.AddRange(Entries(value, "children")); break;
                 default:
                     Error(keyNode, $"unknown key \"{key}\"; an object has name, tag, layer, active, position, rotation, scale, components, children (or template)");
                     break;
             }
         }
-        return spec;
+        return written;
     }
 
     /// <summary>A name used in paths and file look-ups: a non-empty text without '/'.</summary>
@@ -95,7 +95,7 @@ internal sealed class SpecReader(string file, bool inTemplate, ErrorList errors)
         return null;
     }
 
-    void Components(YamlNode node, List<ComponentSpec> into)
+    void Components(YamlNode node, List<ComponentEntry> into)
     {
         if (ValueReader.IsNull(node)) return;
         if (node is not YamlSequenceNode seq)
@@ -120,7 +120,7 @@ internal sealed class SpecReader(string file, bool inTemplate, ErrorList errors)
                 Error(nameNode, problem);
                 continue;
             }
-            var component = new ComponentSpec(At(nameNode), type);
+            var component = new ComponentEntry(At(nameNode), type);
             if (body is YamlMappingNode fields)
             {
                 component.Fields.AddRange(values.ReadFields(fields, type, type.Name, (key, value) =>

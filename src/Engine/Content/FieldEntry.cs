@@ -3,7 +3,7 @@ using System.Reflection;
 namespace Greenhill.Engine.Content;
 
 /// <summary>One field set by a file: which member, the value, and where it was written.</summary>
-internal sealed class FieldSpec(MemberInfo member, ValuePlan value)
+internal sealed class FieldEntry(MemberInfo member, ValuePlan value)
 {
     public MemberInfo Member { get; } = member;
 
