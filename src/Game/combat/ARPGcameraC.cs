@@ -51,6 +51,7 @@ public sealed class ARPGcameraC : Component
         var angles = Transform.EulerAngles;
         x = angles.Y;
         y = Signed(angles.X);
+        if (GetComponent<PhysicsBody>() is { } body) body.FreezeRotation = true;
         Input.PointerLocked = true;
     }
 
