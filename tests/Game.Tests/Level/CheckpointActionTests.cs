@@ -130,4 +130,24 @@ public class CheckpointActionTests
         Assert.True(level.Shown(level.Hud.PauseButton));
         Assert.True(level.Checkpoint("Guard").Tasskbarr!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData(ObjectiveTaskType.None, 0f, true, false)]
+    [InlineData(ObjectiveTaskType.OnlyAnimation, 1f, true, true)]
+    [InlineData(ObjectiveTaskType.CallAFunction, 0f, false, false)]
+    public void Objective_tasks_report_by_their_kind(ObjectiveTaskType task, float reportAfter, bool reports, bool movesHero)
+    {
+        using var level = Gate(CheckPoint.ObjectiveTask, (gate, _) =>
+            (gate.objectiveTaskType, gate.ObjectiveName, gate.ObjectiveCompletionDelay, gate.ActionAnimationName) = (task, "meet", 1f, "Wave"));
+        var marker = level.Driver.Find("Checkpoints/Gate").GetChild(0);
+        level.Driver.NewLogLines();
+        float took = UntilChainMoves(level);
+        Assert.Equal(reportAfter, took, 1);
+        Assert.True(marker.IsRemoved);
+        Assert.Equal(reports ? 1 : 0, level.Level.ObjectiveCompleted);
+        Assert.Equal(movesHero, level.Hero.Transform.Position.X == 0f);
+        Assert.Equal(task != ObjectiveTaskType.CallAFunction, level.Shown(level.Hud.PauseButton));
+        var log = level.Driver.NewLogLines();
+        Assert.Equal(task == ObjectiveTaskType.CallAFunction, log.Contains("its function") && log.Contains("it's my function"));
+    }
 }
