@@ -6,21 +6,12 @@ namespace Greenhill.Kits.Tests;
 
 public class DrawOrderTests
 {
-    sealed class Recorder : IDraw2D
+    sealed class Recorder : NullDraw2D
     {
         public readonly List<string> Calls = new();
-        public int ScreenWidth => 1280;
-        public int ScreenHeight => 720;
-        public void FillRect(RectF rect, Color color) => Calls.Add($"rect {color.R:0.##}");
-        public void FillRoundedRect(RectF rect, float roundness, Color color) => Calls.Add($"rect {color.R:0.##}");
-        public void OutlineRect(RectF rect, float thickness, Color color) { }
-        public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color) { }
-        public void FillCircle(Vector2 center, float radius, Color color) { }
-        public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
-        public void DrawText(string text, Vector2 topLeft, float size, Color color) => Calls.Add("text " + text);
-        public Vector2 MeasureText(string text, float size) => new(text.Length * size / 2, size);
-        public void PushClip(RectF rect) { }
-        public void PopClip() { }
+        public override void FillRect(RectF rect, Color color) => Calls.Add($"rect {color.R:0.##}");
+        public override void FillRoundedRect(RectF rect, float roundness, Color color) => Calls.Add($"rect {color.R:0.##}");
+        public override void DrawText(string text, Vector2 topLeft, float size, Color color) => Calls.Add("text " + text);
     }
 
     sealed class Hud : ImmediateGui

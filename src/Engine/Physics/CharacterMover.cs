@@ -185,7 +185,7 @@ public sealed class CharacterMover : Collider
     {
         var capsule = SupportPrimitives.CreateCapsule(g.Radius, g.HalfLength);
         var identity = JQuaternion.Identity;
-        var extent = new JVector(g.Radius, g.Radius + g.HalfLength, g.Radius);
+        var extent = PhysicsWorld.UprightCapsuleExtent(g.Radius, g.HalfLength);
         for (int pass = 0; pass < 3; pass++)
         {
             var c = pos.ToJ();

@@ -97,19 +97,7 @@ public sealed partial class PhysicsWorld
     {
         results.Clear();
         var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 1e-5f));
-        var c = center.ToJ();
-        var box = new JBoundingBox(c - new JVector(radius), c + new JVector(radius));
-        overlapCandidates.Clear();
-        world.DynamicTree.Query(overlapCandidates, box);
-        var identity = JQuaternion.Identity;
-        foreach (var proxy in overlapCandidates)
-        {
-            if (proxy is not ColliderShape shape || JBoundingBox.Disjoint(box, shape.WorldBoundingBox) || !Accepts(shape.Collider)) continue;
-            var body = shape.RigidBody;
-            JQuaternion orientation = body.Orientation;
-            JVector position = body.Position;
-            if (NarrowPhase.Overlap(sphere, shape, identity, orientation, c, position)) results.Add(shape.Collider);
-        }
+        Overlapping(sphere, center.ToJ(), new JVector(radius), results);
         results.Sort(static (a, b) => a.Id.CompareTo(b.Id));
         return results.Count;
     }
@@ -119,21 +107,36 @@ public sealed partial class PhysicsWorld
     {
         SetQuery(AllLayers, false, accept);
         var capsule = SupportPrimitives.CreateCapsule(radius, halfLength);
-        var c = center.ToJ();
-        var extent = new JVector(radius, radius + halfLength, radius);
-        var box = new JBoundingBox(c - extent, c + extent);
+        return Overlapping(capsule, center.ToJ(), UprightCapsuleExtent(radius, halfLength), null);
+    }
+
+    /// <summary>Half the size of the box around an upright capsule.</summary>
+    internal static JVector UprightCapsuleExtent(float radius, float halfLength) => new(radius, radius + halfLength, radius);
+
+    /// <summary>
+    /// The accepted colliders whose exact shape overlaps <paramref name="query"/> placed unrotated at
+    /// <paramref name="center"/> inside the box of half size <paramref name="extent"/>: added to
+    /// <paramref name="results"/>, or, without a list, whether there is any.
+    /// </summary>
+    bool Overlapping<T>(in T query, JVector center, JVector extent, List<Collider>? results) where T : ISupportMappable
+    {
+        var box = new JBoundingBox(center - extent, center + extent);
         overlapCandidates.Clear();
         world.DynamicTree.Query(overlapCandidates, box);
         var identity = JQuaternion.Identity;
+        bool any = false;
         foreach (var proxy in overlapCandidates)
         {
             if (proxy is not ColliderShape shape || JBoundingBox.Disjoint(box, shape.WorldBoundingBox) || !Accepts(shape.Collider)) continue;
             var body = shape.RigidBody;
             JQuaternion orientation = body.Orientation;
             JVector position = body.Position;
-            if (NarrowPhase.Overlap(capsule, shape, identity, orientation, c, position)) return true;
+            if (!NarrowPhase.Overlap(query, shape, identity, orientation, center, position)) continue;
+            if (results == null) return true;
+            results.Add(shape.Collider);
+            any = true;
         }
-        return false;
+        return any;
     }
 
     void SetQuery(int layerMask, bool includeTriggers, Func<Collider, bool>? accept)

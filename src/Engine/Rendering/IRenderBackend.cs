@@ -62,27 +62,35 @@ public interface IDraw2D
     void PopClip();
 }
 
-/// <summary>Draws nothing; measures text with a fixed advance so layout stays testable.</summary>
-public sealed class NullRenderBackend : IRenderBackend
+/// <summary>
+/// Flat drawing that draws nothing and measures text with a fixed advance, so layout stays testable;
+/// a test's recorder overrides the calls it writes down.
+/// </summary>
+public class NullDraw2D : IDraw2D
+{
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
+    public virtual void FillRect(RectF rect, Color color) { }
+    public virtual void FillRoundedRect(RectF rect, float roundness, Color color) { }
+    public virtual void OutlineRect(RectF rect, float thickness, Color color) { }
+    public virtual void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color) { }
+    public virtual void FillCircle(Vector2 center, float radius, Color color) { }
+    public virtual void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
+    public virtual void DrawText(string text, Vector2 topLeft, float size, Color color) { }
+    public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+    public virtual void PushClip(RectF rect) { }
+    public virtual void PopClip() { }
+}
+
+/// <summary>Draws nothing, flat or 3D.</summary>
+public sealed class NullRenderBackend : NullDraw2D, IRenderBackend
 {
     /// <summary>Tests set false to stand in for a window where behaviour differs between window and headless runs.</summary>
     public bool IsHeadless { get; init; } = true;
-    public int ScreenWidth { get; set; } = 1280;
-    public int ScreenHeight { get; set; } = 720;
     public int Frames { get; private set; }
     public void BeginFrame() { }
     public void Begin3D(in Frame3D frame) { }
     public void DrawPrimitive(Shape shape, in Matrix4x4 world, Material material) { }
     public void End3D() { }
     public void EndFrame() => Frames++;
-    public void FillRect(RectF rect, Color color) { }
-    public void FillRoundedRect(RectF rect, float roundness, Color color) { }
-    public void OutlineRect(RectF rect, float thickness, Color color) { }
-    public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color) { }
-    public void FillCircle(Vector2 center, float radius, Color color) { }
-    public void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
-    public void DrawText(string text, Vector2 topLeft, float size, Color color) { }
-    public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
-    public void PushClip(RectF rect) { }
-    public void PopClip() { }
 }

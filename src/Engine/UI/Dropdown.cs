@@ -8,13 +8,9 @@ namespace Greenhill.Engine.UI;
 /// the list, a click anywhere else closes it. While open and selected, up and down move the
 /// highlight and Return chooses.
 /// </summary>
-public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler, IMoveHandler, IUiDrawable, IUiHitTarget
+public sealed class Dropdown : ValueSelectable<int>, IPointerClickHandler, ISubmitHandler, IMoveHandler, IUiDrawable, IUiHitTarget
 {
-    int value;
-
     public List<string> Options { get; set; } = new();
-
-    public UiEvent<int> OnValueChanged { get; set; } = new();
 
     public bool IsOpen { get; private set; }
 
@@ -32,22 +28,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
     public Color ListColor { get; set; } = new(0.1f, 0.12f, 0.16f, 0.92f);
     public Color HighlightColor { get; set; } = new(0.25f, 0.45f, 0.8f, 0.9f);
 
-    /// <summary>Index of the chosen option, kept within the options (0 when there are none).</summary>
-    public int Value
-    {
-        get => Limit(value);
-        set
-        {
-            var old = Value;
-            this.value = value;
-            var now = Value;
-            if (now != old && awoken) Runtime.UI.Run(this, "OnValueChanged", () => OnValueChanged.Invoke(now));
-        }
-    }
-
-    public void SetValueWithoutNotify(int v) => value = v;
-
-    int Limit(int v) => Options.Count == 0 ? 0 : Math.Clamp(v, 0, Options.Count - 1);
+    /// <summary>The value is the index of the chosen option, kept within the options (0 when there are none).</summary>
+    protected override int Limit(int v) => Options.Count == 0 ? 0 : Math.Clamp(v, 0, Options.Count - 1);
 
     /// <summary>The text of the chosen option, or empty.</summary>
     public string CaptionText => Options.Count == 0 ? "" : Options[Value];
@@ -55,7 +37,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler,
     public void ClearOptions()
     {
         Options.Clear();
-        value = 0;
+        SetValueWithoutNotify(0);
     }
 
     public void AddOptions(IEnumerable<string> options) => Options.AddRange(options);

@@ -6,10 +6,8 @@ namespace Greenhill.Engine.UI;
 /// A value between <see cref="MinValue"/> and <see cref="MaxValue"/> shown as a filled track,
 /// set by code, by pressing or dragging along it, or by left and right while it is selected.
 /// </summary>
-public sealed class Slider : Selectable, IDragHandler, IMoveHandler, IUiDrawable, IUiHitTarget
+public sealed class Slider : ValueSelectable<float>, IDragHandler, IMoveHandler, IUiDrawable, IUiHitTarget
 {
-    float value;
-
     public float MinValue { get; set; }
 
     public float MaxValue { get; set; } = 1f;
@@ -17,27 +15,10 @@ public sealed class Slider : Selectable, IDragHandler, IMoveHandler, IUiDrawable
     /// <summary>Rounds the value to whole numbers.</summary>
     public bool WholeNumbers { get; set; }
 
-    public UiEvent<float> OnValueChanged { get; set; } = new();
-
     public Color TrackColor { get; set; } = new(0.1f, 0.1f, 0.12f, 0.8f);
     public Color FillColor { get; set; } = new(0.3f, 0.8f, 0.35f);
     public Color HandleColor { get; set; } = Color.White;
     public bool ShowHandle { get; set; } = true;
-
-    /// <summary>The value, kept within the range (and whole when asked); setting it to a new value tells the listeners.</summary>
-    public float Value
-    {
-        get => Limit(value);
-        set
-        {
-            var old = Value;
-            this.value = value;
-            var now = Value;
-            if (now != old && awoken) Runtime.UI.Run(this, "OnValueChanged", () => OnValueChanged.Invoke(now));
-        }
-    }
-
-    public void SetValueWithoutNotify(float v) => value = v;
 
     /// <summary>The value as a fraction of the range.</summary>
     public float NormalizedValue
@@ -46,7 +27,8 @@ public sealed class Slider : Selectable, IDragHandler, IMoveHandler, IUiDrawable
         set => Value = MinValue + (MaxValue - MinValue) * Math.Clamp(value, 0f, 1f);
     }
 
-    float Limit(float v)
+    /// <summary>The value is kept within the range, and whole when asked.</summary>
+    protected override float Limit(float v)
     {
         float lo = MathF.Min(MinValue, MaxValue), hi = MathF.Max(MinValue, MaxValue);
         if (float.IsNaN(v)) v = lo;

@@ -22,6 +22,27 @@ public class ClockAndObjectiveTests
     }
 
     [Fact]
+    public void The_intro_shows_the_description_after_a_second_then_the_OK_button_after_its_time_and_OK_starts_the_countdown()
+    {
+        using var level = new TestLevel(before: l => l.Level.LDTime = 4);
+        var hud = level.Hud;
+        level.Seconds(0.95f);
+        Assert.False(level.Shown(hud.LD) || hud.PopCanvas!.Enabled);
+        level.Seconds(0.1f);
+        Assert.True(level.Shown(hud.LD) && hud.PopCanvas!.Enabled);
+        Assert.Equal("1 : 0", level.Clock);
+        level.Seconds(3.9f);
+        Assert.False(level.Shown(hud.StartOKButton) || level.Level.a);
+        level.Seconds(0.1f);
+        Assert.True(level.Shown(hud.StartOKButton) && level.Level.a);
+        Assert.False(level.Shown(hud.LD) || hud.HUD!.Enabled || level.Level.UseTimer);
+        level.Press("return").Seconds(1.5f);
+        Assert.True(level.Level.UseTimer && hud.HUD.Enabled && hud.PlayerControls!.Enabled);
+        Assert.False(level.Shown(hud.StartOKButton) || hud.PopCanvas.Enabled);
+        Assert.Equal(" 00 : 58", level.Clock);
+    }
+
+    [Fact]
     public void The_frame_the_timer_runs_out_still_shows_the_clock_then_fails_at_the_current_objective()
     {
         using var level = new TestLevel(frameDelta: 0.25f);
@@ -62,6 +83,23 @@ public class ClockAndObjectiveTests
         Assert.True(level.Flow.OutcomeDecided);
         Assert.False(lm.UseTimer);
         Assert.True(level.Driver.Find("EventCamera").ActiveSelf);
+    }
+
+    [Fact]
+    public void Reporting_the_last_objective_again_counts_nothing_more()
+    {
+        using var level = new TestLevel();
+        level.Start();
+        var lm = level.Level;
+        foreach (var name in new[] { "meet", "parcel", "square" }) lm.TaskCompleted(name);
+        level.Driver.NewLogLines();
+        for (int i = 0; i < 3; i++)
+        {
+            lm.TaskCompleted("square");
+            level.Driver.Frame();
+        }
+        Assert.Equal((3, 3, "square", 2), (lm.ObjectiveCompleted, lm.CurrentObjectiveCount, lm.ObjectiveName, level.Hud.ObjectiveList!.Value));
+        Assert.DoesNotContain("No Objective Found", level.Driver.NewLogLines());
     }
 
     [Fact]
