@@ -93,6 +93,7 @@ public sealed class WindowHost : IDisposable
         {
             double seconds = clock.Elapsed.TotalSeconds - firstFrameAt;
             runtime.Log.Info($"Frame rate: {(framesDrawn - 1) / seconds:0.0} frames a second over {framesDrawn - 1} frames");
+            if (Render.StatsSummary is { } stats) runtime.Log.Info(stats);
         }
         Render.Dispose();
         if (R.IsWindowReady()) R.CloseWindow();
