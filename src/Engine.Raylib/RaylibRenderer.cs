@@ -27,6 +27,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     Font smallFont, largeFont;
     bool ownFonts, loaded, in3D;
     string? screenshotPath;
+    Raylib_cs.Color skyTop, skyBottom;
     readonly FrameStats stats = new();
 
     public RaylibRenderer(int width, int height, string? contentFolder)
@@ -89,9 +90,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public void Begin3D(in Frame3D frame)
     {
         stats.Begin3D();
-        var horizon = frame.Fog ? frame.FogColor : frame.HorizonColor;
-        R.DrawRectangleGradientV(0, 0, ScreenWidth, ScreenHeight, frame.SkyColor.ToRaylib(), horizon.ToRaylib());
-        Rlgl.DrawRenderBatchActive();
+        skyTop = frame.SkyColor.ToRaylib();
+        skyBottom = (frame.Fog ? frame.FogColor : frame.HorizonColor).ToRaylib();
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PushMatrix();
         Rlgl.SetMatrixProjection(frame.Projection.ForRaylib());
@@ -131,14 +131,21 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         return m;
     }
 
-    /// <summary>Solid batches in any order, then the see-through ones in the order given (far to near), a run of alike ones at a time.</summary>
+    /// <summary>
+    /// Solid batches in any order, then the sky where they left the screen empty, both without
+    /// blending (the software renderer then never reads the screen back), then the see-through
+    /// ones in the order given (far to near), a run of alike ones at a time.
+    /// </summary>
     void DrawBatches()
     {
+        Rlgl.DisableColorBlend();
         foreach (var (key, list) in solid)
         {
             if (list.Count > 0) DrawBatch(key, CollectionsMarshal.AsSpan(list));
             list.Clear();
         }
+        DrawSky();
+        Rlgl.EnableColorBlend();
         if (see.Count == 0) return;
         Rlgl.DisableDepthMask();
         for (int i = 0; i < see.Count; i++)
@@ -150,6 +157,33 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         see.Clear();
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// A gradient over the whole screen at the far end of the depth range, drawn after the solid
+    /// surfaces so that the depth test skips every pixel they cover: the software renderer shades
+    /// only the sky that shows.
+    /// </summary>
+    void DrawSky()
+    {
+        var view = Rlgl.GetMatrixModelview();
+        var projection = Rlgl.GetMatrixProjection();
+        Rlgl.SetMatrixModelView(Matrix4x4.Identity);
+        Rlgl.SetMatrixProjection(Matrix4x4.Identity);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(skyTop.R, skyTop.G, skyTop.B, 255);
+        Rlgl.Vertex3f(-1f, 1f, 1f);
+        Rlgl.Color4ub(skyBottom.R, skyBottom.G, skyBottom.B, 255);
+        Rlgl.Vertex3f(-1f, -1f, 1f);
+        Rlgl.Vertex3f(1f, -1f, 1f);
+        Rlgl.Color4ub(skyTop.R, skyTop.G, skyTop.B, 255);
+        Rlgl.Vertex3f(1f, 1f, 1f);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.SetMatrixProjection(projection);
     }
 
     void DrawBatch(BatchKey key, Span<Matrix4x4> instances)
