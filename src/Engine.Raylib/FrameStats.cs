@@ -4,13 +4,13 @@ namespace Greenhill.Engine.Raylib;
 
 /// <summary>
 /// What the window drew and where the time of a frame went, summed over the run and logged as
-/// averages when the window closes: primitives, draw calls and vertices of the 3D pass, and the
-/// time spent collecting the world, drawing the batches, drawing the flat layer, presenting the
-/// frame (where the software renderer finishes its work) and outside drawing (the game's update).
+/// averages when the window closes: primitives, draw calls, vertices and triangles of the 3D pass,
+/// and the time spent collecting the world, drawing the batches, drawing the flat layer, presenting
+/// the frame (where the software renderer finishes its work) and outside drawing (the game's update).
 /// </summary>
 sealed class FrameStats
 {
-    long frames, primitives, drawCalls, vertices;
+    long frames, primitives, drawCalls, vertices, triangles;
     long world, batches, flat, present, outside;
     long frameStart, frameEnd, worldStart, batchStart, batchEnd;
 
@@ -24,10 +24,11 @@ sealed class FrameStats
 
     public void Primitive() => primitives++;
 
-    public void Batch(int instances, int meshVertices)
+    public void Batch(int instances, int meshVertices, int meshTriangles)
     {
         drawCalls++;
         vertices += (long)instances * meshVertices;
+        triangles += (long)instances * meshTriangles;
     }
 
     public void BeginBatches()
@@ -62,7 +63,7 @@ sealed class FrameStats
     {
         if (frames == 0) return null;
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
-        return $"Drawing per frame: {primitives / frames} primitives in {drawCalls / frames} draw calls, {vertices / frames} vertices; " +
+        return $"Drawing per frame: {primitives / frames} primitives in {drawCalls / frames} draw calls, {vertices / frames} vertices, {triangles / frames} triangles; " +
                $"ms: world {Ms(world):0.00}, batches {Ms(batches):0.00}, flat {Ms(flat):0.00}, present {Ms(present):0.00}, update {Ms(outside):0.00}";
     }
 }

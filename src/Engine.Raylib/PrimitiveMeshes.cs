@@ -5,56 +5,64 @@ using R = Raylib_cs.Raylib;
 namespace Greenhill.Engine.Raylib;
 
 /// <summary>
-/// One GPU mesh per primitive shape at the engine's unit sizes, centred on the object. The round
-/// shapes are built here with shared vertices: the software renderer of a headless machine pays for
-/// every vertex, and raylib's own round meshes repeat each vertex for every triangle.
+/// GPU meshes of the primitive shapes at the engine's unit sizes, centred on the object; the round
+/// ones at each level of <see cref="MeshDetail"/>. They are built here with shared vertices and no
+/// zero-area triangles: the software renderer of a headless machine pays for every vertex and
+/// triangle, and raylib's own round meshes repeat each vertex for every triangle.
 /// </summary>
 sealed class PrimitiveMeshes : IDisposable
 {
-    const int Slices = 16;
+    /// <summary>Rings from the equator to a pole of the sphere and of the capsule's ends, at each level.</summary>
+    static readonly int[] SphereRings = { 5, 3, 2 }, CapsuleRings = { 4, 3, 2 };
 
-    readonly Dictionary<Shape, Mesh> meshes = new();
+    readonly Dictionary<(Shape, int), Mesh> meshes = new();
 
     public PrimitiveMeshes()
     {
-        meshes[Shape.Box] = R.GenMeshCube(1f, 1f, 1f);
-        meshes[Shape.Plane] = R.GenMeshPlane(10f, 10f, 1, 1);
-        meshes[Shape.Sphere] = Round(tube: 0f, rings: 5).Upload();
-        meshes[Shape.Capsule] = Round(tube: 1f, rings: 4).Upload();
-        meshes[Shape.Cylinder] = Cylinder().Upload();
-        meshes[Shape.Cone] = Cone().Upload();
+        var box = R.GenMeshCube(1f, 1f, 1f);
+        var plane = R.GenMeshPlane(10f, 10f, 1, 1);
+        for (int level = 0; level < MeshDetail.Slices.Length; level++)
+        {
+            int slices = MeshDetail.Slices[level];
+            meshes[(Shape.Box, level)] = box;
+            meshes[(Shape.Plane, level)] = plane;
+            meshes[(Shape.Sphere, level)] = Round(slices, tube: 0f, SphereRings[level]).Upload();
+            meshes[(Shape.Capsule, level)] = Round(slices, tube: 1f, CapsuleRings[level]).Upload();
+            meshes[(Shape.Cylinder, level)] = Cylinder(slices).Upload();
+            meshes[(Shape.Cone, level)] = Cone(slices).Upload();
+        }
     }
 
-    public Mesh this[Shape shape] => meshes[shape];
+    public Mesh this[Shape shape, int level] => meshes[(shape, level)];
 
     /// <summary>Two half spheres of radius 0.5, <paramref name="tube"/> apart (0 makes a sphere).</summary>
-    static MeshBuilder Round(float tube, int rings)
+    static MeshBuilder Round(int slices, float tube, int rings)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder(slices);
         int rows = 2 * (rings + 1);
         for (int row = 0; row < rows; row++)
         {
             bool top = row <= rings;
             float theta = MathF.PI / 2f * (top ? (float)row / rings : 1f + (float)(row - rings - 1) / rings);
             var lift = new Vector3(0, top ? tube / 2f : -tube / 2f, 0);
-            for (int c = 0; c <= Slices; c++)
+            for (int c = 0; c <= slices; c++)
             {
-                var n = Around(c, MathF.Sin(theta), MathF.Cos(theta));
-                b.Vertex(n * 0.5f + lift, n, new Vector2((float)c / Slices, (float)row / (rows - 1)));
+                var n = b.Around(c, MathF.Sin(theta), MathF.Cos(theta));
+                b.Vertex(n * 0.5f + lift, n, new Vector2((float)c / slices, (float)row / (rows - 1)));
             }
         }
         b.Strips(0, rows);
         return b;
     }
 
-    static MeshBuilder Cylinder()
+    static MeshBuilder Cylinder(int slices)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder(slices);
         for (int row = 0; row < 2; row++)
-            for (int c = 0; c <= Slices; c++)
+            for (int c = 0; c <= slices; c++)
             {
-                var n = Around(c, 1f, 0f);
-                b.Vertex(n * 0.5f + new Vector3(0, row == 0 ? 1f : -1f, 0), n, new Vector2((float)c / Slices, row));
+                var n = b.Around(c, 1f, 0f);
+                b.Vertex(n * 0.5f + new Vector3(0, row == 0 ? 1f : -1f, 0), n, new Vector2((float)c / slices, row));
             }
         b.Strips(0, 2);
         b.Disc(1f, up: true);
@@ -63,29 +71,23 @@ sealed class PrimitiveMeshes : IDisposable
     }
 
     /// <summary>A cone 1 high with its base of radius 0.5 at -0.5, smooth along its side.</summary>
-    static MeshBuilder Cone()
+    static MeshBuilder Cone(int slices)
     {
-        var b = new MeshBuilder();
+        var b = new MeshBuilder(slices);
         for (int row = 0; row < 2; row++)
-            for (int c = 0; c <= Slices; c++)
+            for (int c = 0; c <= slices; c++)
             {
-                var side = Vector3.Normalize(Around(c + (row == 0 ? 0.5f : 0f), 1f, 0.5f));
-                var at = row == 0 ? new Vector3(0, 0.5f, 0) : Around(c, 0.5f, -0.5f);
-                b.Vertex(at, side, new Vector2((float)c / Slices, row));
+                var side = Vector3.Normalize(b.Around(c + (row == 0 ? 0.5f : 0f), 1f, 0.5f));
+                var at = row == 0 ? new Vector3(0, 0.5f, 0) : b.Around(c, 0.5f, -0.5f);
+                b.Vertex(at, side, new Vector2((float)c / slices, row));
             }
         b.Strips(0, 2);
         b.Disc(-0.5f, up: false);
         return b;
     }
 
-    static Vector3 Around(float c, float across, float y)
-    {
-        float phi = MathF.Tau * c / Slices;
-        return new Vector3(across * MathF.Cos(phi), y, across * MathF.Sin(phi));
-    }
-
     /// <summary>Vertices and triangles gathered, then copied into a raylib mesh, wound like raylib's own.</summary>
-    sealed class MeshBuilder
+    sealed class MeshBuilder(int slices)
     {
         readonly List<Vector3> positions = new(), normals = new();
         readonly List<Vector2> uvs = new();
@@ -98,12 +100,19 @@ sealed class PrimitiveMeshes : IDisposable
             uvs.Add(uv);
         }
 
-        /// <summary>Joins rows of <see cref="Slices"/> + 1 vertices, from <paramref name="first"/>, top to bottom.</summary>
+        /// <summary>A point at <paramref name="c"/> slices round the vertical axis.</summary>
+        public Vector3 Around(float c, float across, float y)
+        {
+            float phi = MathF.Tau * c / slices;
+            return new Vector3(across * MathF.Cos(phi), y, across * MathF.Sin(phi));
+        }
+
+        /// <summary>Joins rows of slices + 1 vertices, from <paramref name="first"/>, top to bottom.</summary>
         public void Strips(int first, int rows)
         {
-            int columns = Slices + 1;
+            int columns = slices + 1;
             for (int row = 0; row < rows - 1; row++)
-                for (int c = 0; c < Slices; c++)
+                for (int c = 0; c < slices; c++)
                 {
                     int a = first + row * columns + c, d = a + columns;
                     Triangle(a, a + 1, d + 1);
@@ -117,18 +126,20 @@ sealed class PrimitiveMeshes : IDisposable
             var normal = up ? Vector3.UnitY : -Vector3.UnitY;
             int centre = positions.Count;
             Vertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
-            for (int c = 0; c <= Slices; c++)
+            for (int c = 0; c <= slices; c++)
             {
                 var p = Around(c, 0.5f, y);
                 Vertex(p, normal, new Vector2(0.5f + p.X, 0.5f + p.Z));
             }
-            for (int c = 0; c < Slices; c++)
+            for (int c = 0; c < slices; c++)
                 if (up) Triangle(centre, centre + 2 + c, centre + 1 + c);
                 else Triangle(centre, centre + 1 + c, centre + 2 + c);
         }
 
+        /// <summary>Adds a triangle unless two of its corners coincide (at a pole, or where the sphere's halves meet).</summary>
         void Triangle(int a, int b, int c)
         {
+            if (positions[a] == positions[b] || positions[b] == positions[c] || positions[c] == positions[a]) return;
             indices.Add((ushort)a);
             indices.Add((ushort)b);
             indices.Add((ushort)c);
@@ -152,7 +163,7 @@ sealed class PrimitiveMeshes : IDisposable
 
     public void Dispose()
     {
-        foreach (var mesh in meshes.Values) R.UnloadMesh(mesh);
+        foreach (var mesh in meshes.Values.DistinctBy(m => m.VaoId)) R.UnloadMesh(mesh);
         meshes.Clear();
     }
 }

@@ -28,6 +28,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     bool ownFonts, loaded, in3D;
     string? screenshotPath;
     Raylib_cs.Color skyTop, skyBottom;
+    Vector3 eye;
+    float pixelsPerUnit;
     readonly FrameStats stats = new();
 
     public RaylibRenderer(int width, int height, string? contentFolder)
@@ -90,6 +92,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public void Begin3D(in Frame3D frame)
     {
         stats.Begin3D();
+        eye = frame.CameraPosition;
+        pixelsPerUnit = ScreenHeight * 0.5f * frame.Projection.M22;
         skyTop = frame.SkyColor.ToRaylib();
         skyBottom = (frame.Fog ? frame.FogColor : frame.HorizonColor).ToRaylib();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -109,7 +113,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         if (!in3D) return;
         stats.Primitive();
-        var key = new BatchKey(shape, surface.Look, surface.Texture, surface.Tiling);
+        int detail = shape is Shape.Box or Shape.Plane ? 0 : MeshDetail.Level(MeshDetail.PixelRadius(world, eye, pixelsPerUnit));
+        var key = new BatchKey(shape, detail, surface.Look, surface.Texture, surface.Tiling);
         var instance = Instance(world, surface.Color);
         if (surface.Look == Look.Transparent)
         {
@@ -190,8 +195,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture.Length > 0 && textures!.Get(key.Texture) is { } t ? t : white;
         shader!.SetSurface(key.Look == Look.Unlit, key.Tiling);
-        var mesh = meshes![key.Shape];
-        stats.Batch(instances.Length, mesh.VertexCount);
+        var mesh = meshes![key.Shape, key.Detail];
+        stats.Batch(instances.Length, mesh.VertexCount, mesh.TriangleCount);
         fixed (Matrix4x4* first = instances) R.DrawMeshInstanced(mesh, material, first, instances.Length);
     }
 
@@ -321,4 +326,4 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 }
 
 /// <summary>What copies of a primitive must share to be drawn in one call.</summary>
-readonly record struct BatchKey(Shape Shape, Look Look, string Texture, float Tiling);
+readonly record struct BatchKey(Shape Shape, int Detail, Look Look, string Texture, float Tiling);
