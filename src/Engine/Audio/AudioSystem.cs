@@ -27,13 +27,8 @@ public sealed class AudioSystem : IEngineSystem
 
     AudioSystem(Runtime runtime) { this.runtime = runtime; }
 
-    public static AudioSystem For(Runtime runtime)
-    {
-        if (runtime.GetSystem<AudioSystem>() is { } existing) return existing;
-        var system = new AudioSystem(runtime);
-        runtime.AddSystem(system);
-        return system;
-    }
+    /// <summary>The runtime's audio system, added on first use.</summary>
+    public static AudioSystem For(Runtime runtime) => runtime.GetOrAddSystem(static r => new AudioSystem(r));
 
     /// <summary>Scales every sound, 0 to 1.</summary>
     public float MasterVolume

@@ -23,13 +23,7 @@ public sealed class RenderSystem : IEngineSystem
     RenderSystem(Runtime runtime) { this.runtime = runtime; }
 
     /// <summary>The runtime's render system, added on first use.</summary>
-    public static RenderSystem For(Runtime runtime)
-    {
-        if (runtime.GetSystem<RenderSystem>() is { } existing) return existing;
-        var system = new RenderSystem(runtime);
-        runtime.AddSystem(system);
-        return system;
-    }
+    public static RenderSystem For(Runtime runtime) => runtime.GetOrAddSystem(static r => new RenderSystem(r));
 
     public int Order => -1000;
 
