@@ -23,6 +23,7 @@ public sealed class UiSystem : IEngineSystem
     Vector2 lastPointer;
     Vector2 lastStick;
     Selectable? selected;
+    Gui? gui;
 
     internal UiSystem(Runtime runtime) { this.runtime = runtime; }
 
@@ -178,18 +179,18 @@ public sealed class UiSystem : IEngineSystem
         if (guis.Count > 0)
         {
             guis.Sort((a, b) => b.GuiDepth.CompareTo(a.GuiDepth));
-            var gui = new Gui(draw, runtime.Input);
+            if (gui?.Draw != draw) gui = new Gui(draw, runtime.Input);
             foreach (var g in guis)
             {
                 gui.Color = Color.White;
-                Run(g, "OnGui", () => g.OnGui(gui));
+                Run(g, "OnGui", (g, gui), static s => s.g.OnGui(s.gui));
             }
         }
 
         runtime.Components.CollectLive(overlays);
         overlays.Sort((a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder));
         foreach (var o in overlays)
-            Run((Component)o, "DrawOverlay", () => o.DrawOverlay(draw));
+            Run((Component)o, "DrawOverlay", (o, draw), static s => s.o.DrawOverlay(s.draw));
     }
 
     public void SceneUnloading(Scene scene)
@@ -323,12 +324,15 @@ public sealed class UiSystem : IEngineSystem
     }
 
     readonly List<SceneObject> chain = new();
+    readonly List<SceneObject> leaving = new();
 
     void UpdateHover(SceneObject? target)
     {
         chain.Clear();
         for (var o = target; o != null; o = o.Parent) chain.Add(o);
-        foreach (var old in hovered.ToArray())
+        leaving.Clear();
+        leaving.AddRange(hovered);
+        foreach (var old in leaving)
             if (!chain.Contains(old))
                 foreach (var h in old.GetComponents<IPointerExitHandler>())
                     Run(h, "OnPointerExit", () => h.OnPointerExit(pointer));
@@ -397,7 +401,12 @@ public sealed class UiSystem : IEngineSystem
         return Vector2.Zero;
     }
 
-    bool IsShown(Selectable s) => nodes.Exists(n => n.Object == s.Owner);
+    bool IsShown(Selectable s)
+    {
+        foreach (var n in nodes)
+            if (n.Object == s.Owner) return true;
+        return false;
+    }
 
     IEnumerable<Selectable> Navigables()
     {
@@ -441,10 +450,19 @@ public sealed class UiSystem : IEngineSystem
     internal void Run(object owner, string what, Action call)
     {
         try { call(); }
-        catch (Exception e)
-        {
-            if (owner is Component c) runtime.ReportException(c, what, e);
-            else runtime.Log.Error($"{what}: {e.Message}");
-        }
+        catch (Exception e) { Report(owner, what, e); }
+    }
+
+    /// <summary>As <see cref="Run(object, string, Action)"/>, handing the call its arguments so that it captures nothing.</summary>
+    internal void Run<T>(object owner, string what, T args, Action<T> call)
+    {
+        try { call(args); }
+        catch (Exception e) { Report(owner, what, e); }
+    }
+
+    void Report(object owner, string what, Exception e)
+    {
+        if (owner is Component c) runtime.ReportException(c, what, e);
+        else runtime.Log.Error($"{what}: {e.Message}");
     }
 }
