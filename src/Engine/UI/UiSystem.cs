@@ -252,11 +252,11 @@ public sealed class UiSystem : IEngineSystem
             {
                 pointer.Dragging = true;
                 pointer.Dragged = ((Component)dragTarget).Owner;
-                if (Handler<IBeginDragHandler>(pointer.Dragged) is { } begin) Run(begin, "OnBeginDrag", () => begin.OnBeginDrag(pointer));
+                if (Handler<IBeginDragHandler>(pointer.Dragged) is { } begin) Send(begin, "OnBeginDrag", static (h, e) => h.OnBeginDrag(e));
                 pressedClick = null;
             }
             if (pointer.Dragging && pointer.Delta != Vector2.Zero && IsAlive(dragTarget))
-                Run(dragTarget, "OnDrag", () => dragTarget.OnDrag(pointer));
+                Send(dragTarget, "OnDrag", static (h, e) => h.OnDrag(e));
         }
 
         if (input.GetMouseButtonUp(0)) Release(p);
@@ -285,42 +285,43 @@ public sealed class UiSystem : IEngineSystem
         if (selectable != null && selectable.IsInteractable) Select(selectable);
         else if (hit == null) Select(null);
 
-        if (pressedDown is { } down) Run(down, "OnPointerDown", () => down.OnPointerDown(pointer));
+        if (pressedDown is { } down) Send(down, "OnPointerDown", static (h, e) => h.OnPointerDown(e));
     }
 
     void Release(Vector2 p)
     {
-        if (Handler<IPointerUpHandler>(pointer.Pressed) is { } up) Run(up, "OnPointerUp", () => up.OnPointerUp(pointer));
+        if (Handler<IPointerUpHandler>(pointer.Pressed) is { } up) Send(up, "OnPointerUp", static (h, e) => h.OnPointerUp(e));
 
         if (pointer.Dragging)
         {
             Layout();
             var under = Raycast(p);
-            if (Handler<IDropHandler>(under) is { } drop) Run(drop, "OnDrop", () => drop.OnDrop(pointer));
+            if (Handler<IDropHandler>(under) is { } drop) Send(drop, "OnDrop", static (h, e) => h.OnDrop(e));
             if (pointer.Dragged != null && Handler<IEndDragHandler>(pointer.Dragged) is { } end)
-                Run(end, "OnEndDrag", () => end.OnEndDrag(pointer));
+                Send(end, "OnEndDrag", static (h, e) => h.OnEndDrag(e));
         }
         else if (pressedClick is { } click && IsAlive(click) && Handler<IPointerClickHandler>(Raycast(p)) == click)
-            Run(click, "OnPointerClick", () => click.OnPointerClick(pointer));
+            Send(click, "OnPointerClick", static (h, e) => h.OnPointerClick(e));
 
-        pressedClick = null;
-        dragTarget = null;
-        pointer.Dragging = false;
-        pointer.Dragged = null;
-        pointer.Pressed = null;
+        ForgetPress();
     }
 
     void CancelPointer()
     {
-        if (Handler<IPointerUpHandler>(pointer.Pressed) is { } up) Run(up, "OnPointerUp", () => up.OnPointerUp(pointer));
+        if (Handler<IPointerUpHandler>(pointer.Pressed) is { } up) Send(up, "OnPointerUp", static (h, e) => h.OnPointerUp(e));
         if (pointer.Dragging && pointer.Dragged != null && Handler<IEndDragHandler>(pointer.Dragged) is { } end)
-            Run(end, "OnEndDrag", () => end.OnEndDrag(pointer));
+            Send(end, "OnEndDrag", static (h, e) => h.OnEndDrag(e));
+        ForgetPress();
+        UpdateHover(null);
+    }
+
+    void ForgetPress()
+    {
         pressedClick = null;
         dragTarget = null;
         pointer.Dragging = false;
         pointer.Dragged = null;
         pointer.Pressed = null;
-        UpdateHover(null);
     }
 
     readonly List<SceneObject> chain = new();
@@ -335,11 +336,11 @@ public sealed class UiSystem : IEngineSystem
         foreach (var old in leaving)
             if (!chain.Contains(old))
                 foreach (var h in old.GetComponents<IPointerExitHandler>())
-                    Run(h, "OnPointerExit", () => h.OnPointerExit(pointer));
+                    Send(h, "OnPointerExit", static (h, e) => h.OnPointerExit(e));
         for (int i = chain.Count - 1; i >= 0; i--)
             if (!hovered.Contains(chain[i]))
                 foreach (var h in chain[i].GetComponents<IPointerEnterHandler>())
-                    if (((Component)h).IsActiveAndEnabled) Run(h, "OnPointerEnter", () => h.OnPointerEnter(pointer));
+                    if (((Component)h).IsActiveAndEnabled) Send(h, "OnPointerEnter", static (h, e) => h.OnPointerEnter(e));
         hovered.Clear();
         hovered.AddRange(chain);
     }
@@ -458,6 +459,13 @@ public sealed class UiSystem : IEngineSystem
     {
         try { call(args); }
         catch (Exception e) { Report(owner, what, e); }
+    }
+
+    /// <summary>Hands the pointer to one handler; what it throws is reported, not passed on.</summary>
+    void Send<T>(T handler, string what, Action<T, PointerEventData> call) where T : class
+    {
+        try { call(handler, pointer); }
+        catch (Exception e) { Report(handler, what, e); }
     }
 
     void Report(object owner, string what, Exception e)
