@@ -103,8 +103,7 @@ public static class Template
         if (value is IDictionary map && type.IsGenericType)
         {
             var copy = (IDictionary)Activator.CreateInstance(type)!;
-            var kinds = type.GetGenericArguments();
-            foreach (DictionaryEntry e in map) copy.Add(CopyValue(e.Key, kinds[0], remap)!, CopyValue(e.Value, kinds[1], remap));
+            foreach (DictionaryEntry e in map) copy.Add(CopyValue(e.Key, remap)!, CopyValue(e.Value, remap));
             return copy;
         }
         if (value is IList list && type.IsGenericType)
