@@ -128,6 +128,7 @@ public static class App
             Render = window.Render,
             InputSource = window.Input,
             Audio = window.Audio,
+            Clipboard = new RaylibClipboard(),
         });
         window.Attach(runtime);
         var player = AutoplayOf(options, runtime);

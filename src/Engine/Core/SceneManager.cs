@@ -56,11 +56,12 @@ public sealed class SceneManager
 
     public bool Contains(string name) => source.Contains(name);
 
-    /// <summary>Asks for a scene; it replaces the active one at the end of the frame.</summary>
+    /// <summary>Asks for a scene; it replaces the active one at the end of the frame, and earlier requests are dropped.</summary>
     public void Load(string name)
     {
         requested = name;
         readyAsync = null;
+        loading.Clear();
     }
 
     /// <summary>Loads now, outside any frame (start-up and tools).</summary>
@@ -71,13 +72,17 @@ public sealed class SceneManager
         Activate(name, build.Roots);
     }
 
-    /// <summary>Starts building a scene over the coming frames. Bad content fails the operation, logged, and the current scene stays.</summary>
+    /// <summary>
+    /// Starts building a scene over the coming frames; a load asked before it in this frame is dropped.
+    /// Bad content fails the operation, logged, and the current scene stays.
+    /// </summary>
     public SceneLoadOperation LoadAsync(string name)
     {
         try
         {
             var op = new SceneLoadOperation(name, source.Begin(name));
             loading.Add(op);
+            requested = null;
             return op;
         }
         catch (ContentException e)

@@ -8,7 +8,7 @@ public interface IAsset { }
 
 /// <summary>
 /// Copies object trees: objects, components and their public values. References into the copied
-/// tree point to the copies; references outside it stay; nested records are copied by value.
+/// tree point to the copies; references outside it stay; nested records, lists and maps are copied by value.
 /// </summary>
 public static class Template
 {
@@ -98,6 +98,12 @@ public static class Template
         {
             var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
             for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), remap), i);
+            return copy;
+        }
+        if (value is IDictionary map && type.IsGenericType)
+        {
+            var copy = (IDictionary)Activator.CreateInstance(type)!;
+            foreach (DictionaryEntry e in map) copy.Add(CopyValue(e.Key, remap)!, CopyValue(e.Value, remap));
             return copy;
         }
         if (value is IList list && type.IsGenericType)

@@ -82,14 +82,27 @@ public sealed class Transform
         set => Rotation = MathX.Euler(value);
     }
 
-    /// <summary>The world scale, ignoring skew.</summary>
-    public Vector3 LossyScale => Parent is { } p ? p.LossyScale * localScale : localScale;
+    /// <summary>
+    /// The world scale along the object's own axes, ignoring skew: a parent stretched along X and
+    /// turned a quarter about Y stretches its child along the child's Z.
+    /// </summary>
+    public Vector3 LossyScale
+    {
+        get
+        {
+            if (Parent == null) return localScale;
+            var m = LocalToWorld * Matrix4x4.CreateFromQuaternion(Quaternion.Inverse(Rotation));
+            return new(m.M11, m.M22, m.M33);
+        }
+    }
 
+    /// <summary>Sets the local scale that gives this world scale (each world axis scales with its local one).</summary>
     internal void SetWorldScale(Vector3 world)
     {
-        var parentScale = Parent?.LossyScale ?? Vector3.One;
-        LocalScale = new(Div(world.X, parentScale.X), Div(world.Y, parentScale.Y), Div(world.Z, parentScale.Z));
-        static float Div(float a, float b) => MathF.Abs(b) < 1e-9f ? a : a / b;
+        if (Parent == null) { LocalScale = world; return; }
+        var now = LossyScale;
+        LocalScale = new(Fit(world.X, localScale.X, now.X), Fit(world.Y, localScale.Y, now.Y), Fit(world.Z, localScale.Z, now.Z));
+        static float Fit(float want, float local, float now) => MathF.Abs(now) < 1e-9f ? want : want * local / now;
     }
 
     public Vector3 Forward

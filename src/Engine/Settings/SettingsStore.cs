@@ -34,7 +34,10 @@ public sealed class SettingsStore : IDisposable
         return store;
     }
 
-    /// <summary>Opens the store in <paramref name="directory"/>; a damaged file is moved aside and a fresh one starts.</summary>
+    /// <summary>
+    /// Opens the store in <paramref name="directory"/>; a damaged file is moved aside and a fresh one
+    /// starts. If even that fails, the game runs on a store in memory and the log says so.
+    /// </summary>
     public static SettingsStore Open(string directory, Log log)
     {
         Directory.CreateDirectory(directory);
@@ -42,14 +45,24 @@ public sealed class SettingsStore : IDisposable
         try { return OpenFile(path); }
         catch (Exception e) when (e is SqliteException or InvalidDataException)
         {
-            var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
-            SqliteConnection.ClearAllPools();
-            File.Move(path, aside, overwrite: true);
-            foreach (var extra in new[] { "-wal", "-shm" })
-                if (File.Exists(path + extra)) File.Move(path + extra, aside + extra, overwrite: true);
-            log.Warning($"The saved settings could not be read ({e.Message}); the damaged file was kept as {System.IO.Path.GetFileName(aside)} and a fresh store was started");
-            return OpenFile(path);
+            try { return StartAfresh(path, e, log); }
+            catch (Exception again) when (again is SqliteException or InvalidDataException or IOException or UnauthorizedAccessException)
+            {
+                log.Error($"The saved settings at {path} can be neither read nor replaced ({again.Message}); progress will not be saved this session");
+                return InMemory();
+            }
         }
+    }
+
+    static SettingsStore StartAfresh(string path, Exception why, Log log)
+    {
+        var aside = path + ".damaged-" + DateTime.UtcNow.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture);
+        SqliteConnection.ClearAllPools();
+        File.Move(path, aside, overwrite: true);
+        foreach (var extra in new[] { "-wal", "-shm" })
+            if (File.Exists(path + extra)) File.Move(path + extra, aside + extra, overwrite: true);
+        log.Warning($"The saved settings could not be read ({why.Message}); the damaged file was kept as {System.IO.Path.GetFileName(aside)} and a fresh store was started");
+        return OpenFile(path);
     }
 
     static SettingsStore OpenFile(string path)

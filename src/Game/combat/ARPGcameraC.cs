@@ -33,6 +33,11 @@ public sealed class ARPGcameraC : Component
     public float shakingv;
     public bool lockOn;
 
+    /// <summary>The key that frees the pointer for the on-screen controls, and locks it again.</summary>
+    public string freePointerKey = "tab";
+
+    bool pointerFreed;
+
     public override void Awake()
     {
         foreach (var older in Runtime.FindObjectsOfType<ARPGcameraC>())
@@ -46,6 +51,7 @@ public sealed class ARPGcameraC : Component
         var angles = Transform.EulerAngles;
         x = angles.Y;
         y = Signed(angles.X);
+        if (GetComponent<PhysicsBody>() is { } body) body.FreezeRotation = true;
         Input.PointerLocked = true;
     }
 
@@ -76,6 +82,7 @@ public sealed class ARPGcameraC : Component
 
     public override void LateUpdate()
     {
+        UpdatePointer();
         if (GlobalConditionC.freezeCam)
         {
             if (onShaking) ShakeOnce();
@@ -111,6 +118,17 @@ public sealed class ARPGcameraC : Component
         Transform.Position = PulledInFromWalls(heroPosition + new Vector3(-targetSide, targetHeight, 0f), position);
 
         if (onShaking) ShakeOnce();
+    }
+
+    /// <summary>
+    /// On the desktop the mouse turns the camera while the pointer is locked: it is locked while the
+    /// hero is being played and released while popups, pauses or scripted moments take the controls
+    /// away, or while the player has freed it to use the on-screen controls with the mouse.
+    /// </summary>
+    void UpdatePointer()
+    {
+        if (Input.GetKeyDown(freePointerKey)) pointerFreed = !pointerFreed;
+        Input.PointerLocked = !pointerFreed && Time.TimeScale > 0f && HeroControlsCanvas.OnFootControlsShown(Runtime);
     }
 
     void ShakeOnce()

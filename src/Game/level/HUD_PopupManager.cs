@@ -67,8 +67,10 @@ public sealed class HUD_PopupManager : Component
         SetEnabled(PlayerControls, false);
     }
 
+    /// <summary>Shows the HUD and the canvas for how the hero moves; not once the level is won or lost (a resume after it must not put the HUD over the result popup).</summary>
     public void onShowHUD()
     {
+        if (Flow is { OutcomeDecided: true }) return;
         SetEnabled(HUD, true);
         switch (State)
         {

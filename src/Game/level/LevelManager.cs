@@ -230,9 +230,14 @@ public sealed class LevelManager : Component
     /// <summary>Runs the start sequence again (the tutorial overlay's continue).</summary>
     public void cutscenefortutorial() => BeginIntro();
 
-    /// <summary>Completes the current objective when the name is exactly its name; any other name is ignored.</summary>
+    /// <summary>
+    /// Completes the current objective when the name is exactly its name; any other name is ignored.
+    /// Once the last objective is done, further reports change nothing (scripts that report every
+    /// frame would otherwise count past the table and ring the task sound again).
+    /// </summary>
     public void TaskCompleted(string TaskName)
     {
+        if (ObjectiveCount > 0 && ObjectiveCompleted >= ObjectiveCount) return;
         if (!string.Equals(TaskName, ObjectiveName, StringComparison.Ordinal)) return;
         ObjectiveCompleted += 1;
         if (ObjectiveCompleted == ObjectiveCount)

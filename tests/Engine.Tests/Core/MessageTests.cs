@@ -18,6 +18,15 @@ public class MessageTests
         public void Flinch() => Flinches++;
     }
 
+    sealed class Overloaded : Component
+    {
+        public readonly List<string> Got = new();
+        public void Hit() => Got.Add("Hit");
+        public void Hit(int damage) => Got.Add($"Hit {damage}");
+        public void Hit(string how) => Got.Add($"Hit {how}");
+        public void Heal(int amount) => Got.Add($"Heal {amount}");
+    }
+
     readonly Driver d = new();
     readonly SceneObject o;
     readonly Target target;
@@ -67,5 +76,18 @@ public class MessageTests
         hidden.SetActive(false);
         o.BroadcastMessage("Flinch");
         Assert.Equal((1, 1, 0), (other.Flinches, heard.Flinches, deaf.Flinches));
+    }
+
+    [Theory]
+    [InlineData("Hit", null, "Hit")]
+    [InlineData("Hit", 4, "Hit 4")]
+    [InlineData("Hit", "hard", "Hit hard")]
+    [InlineData("Heal", null, "Heal 0")]
+    [InlineData("Heal", 2, "Heal 2")]
+    public void A_message_picks_the_form_that_fits_its_argument(string method, object? argument, string expected)
+    {
+        var receiver = d.Runtime.CreateObject("Receiver").AddComponent<Overloaded>();
+        receiver.Owner.SendMessage(method, argument);
+        Assert.Equal(new[] { expected }, receiver.Got);
     }
 }

@@ -91,4 +91,24 @@ public class SceneLoadingTests
         Assert.True(d.Log.Contains("Scene \"Nowhere\" was not loaded"));
         Assert.False(d.Runtime.Scenes.Contains("Nowhere"));
     }
+
+    [Theory]
+    [InlineData(false, true, "B")]
+    [InlineData(true, false, "B")]
+    public void Between_a_load_and_an_asynchronous_load_asked_in_one_frame_the_later_wins_for_good(bool firstAsync, bool secondAsync, string expected)
+    {
+        d.Load("A");
+        d.Runtime.Scenes.AsyncBudgetPerFrame = 5;
+        Ask("Big", firstAsync);
+        Ask("B", secondAsync);
+        d.Frames(10);
+        Assert.Equal(expected, d.Runtime.Scenes.ActiveName);
+        Assert.False(d.Log.Contains("Scene \"Big\" loaded"));
+
+        void Ask(string scene, bool async)
+        {
+            if (async) d.Runtime.Scenes.LoadAsync(scene);
+            else d.Runtime.Scenes.Load(scene);
+        }
+    }
 }

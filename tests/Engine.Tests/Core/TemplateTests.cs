@@ -24,6 +24,8 @@ public class TemplateTests
         public Clip? clip;
         public Vector3 offset;
         public float Speed { get; set; }
+        public List<SceneObject> targets = new();
+        public Dictionary<string, SceneObject> byName = new();
     }
 
     readonly Driver d = new();
@@ -88,5 +90,26 @@ public class TemplateTests
         var copy = d.Runtime.Instantiate(live, new Vector3(0, 1, 0), Quaternion.Identity);
         Assert.Equal(new[] { "Stays" }, copy.Children.Select(c => c.Name));
         Assert.Equal(new Vector3(0, 1, 0), copy.Transform.Position);
+    }
+
+    [Fact]
+    public void Lists_and_maps_of_references_are_copied_with_their_references_re_pointed()
+    {
+        var world = d.Runtime.CreateObject("World");
+        var original = new SceneObject("Rack");
+        var hook = new SceneObject("Hook");
+        hook.SetParent(original);
+        var holder = original.AddComponent<Holder>();
+        holder.targets = new List<SceneObject> { hook, world };
+        holder.byName = new Dictionary<string, SceneObject> { ["hook"] = hook, ["world"] = world };
+
+        var copy = d.Runtime.Instantiate(original);
+        var h = copy.GetComponent<Holder>()!;
+
+        Assert.Equal(new[] { copy.Find("Hook"), world }, h.targets);
+        Assert.Equal(2, h.byName.Count);
+        Assert.Same(copy.Find("Hook"), h.byName["hook"]);
+        Assert.Same(world, h.byName["world"]);
+        Assert.NotSame(holder.byName, h.byName);
     }
 }

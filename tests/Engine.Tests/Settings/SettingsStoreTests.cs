@@ -89,4 +89,15 @@ public class SettingsStoreTests : IDisposable
         Assert.Equal(1, store.GetInt("x"));
         Assert.Null(store.FilePath);
     }
+
+    [Fact]
+    public void A_store_that_can_be_neither_opened_nor_moved_aside_runs_in_memory_and_says_so()
+    {
+        Directory.CreateDirectory(Path.Combine(dir, "settings.db"));
+        using var store = Open();
+        store.SetInt("openlevel", 3);
+        Assert.Equal(3, store.GetInt("openlevel"));
+        Assert.Null(store.FilePath);
+        Assert.Contains(log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("progress will not be saved"));
+    }
 }

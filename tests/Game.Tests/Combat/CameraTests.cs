@@ -101,6 +101,19 @@ public class CameraTests : IDisposable
     }
 
     [Fact]
+    public void The_pointer_is_locked_while_playing_and_freed_by_tab_or_a_pause()
+    {
+        Assert.True(d.Runtime.Input.PointerLocked);
+        d.Tap("tab");
+        Assert.False(d.Runtime.Input.PointerLocked);
+        d.Tap("tab");
+        Assert.True(d.Runtime.Input.PointerLocked);
+        d.Runtime.Time.TimeScale = 0f;
+        d.Frame();
+        Assert.False(d.Runtime.Input.PointerLocked);
+    }
+
+    [Fact]
     public void A_second_shake_is_ignored_and_the_first_ends_on_time()
     {
         cam.Shake(0.5f, 0.35f);

@@ -22,6 +22,27 @@ public class ClockAndObjectiveTests
     }
 
     [Fact]
+    public void The_intro_shows_the_description_after_a_second_then_the_OK_button_after_its_time_and_OK_starts_the_countdown()
+    {
+        using var level = new TestLevel(before: l => l.Level.LDTime = 4);
+        var hud = level.Hud;
+        level.Seconds(0.95f);
+        Assert.False(level.Shown(hud.LD) || hud.PopCanvas!.Enabled);
+        level.Seconds(0.1f);
+        Assert.True(level.Shown(hud.LD) && hud.PopCanvas!.Enabled);
+        Assert.Equal("1 : 0", level.Clock);
+        level.Seconds(3.9f);
+        Assert.False(level.Shown(hud.StartOKButton) || level.Level.a);
+        level.Seconds(0.1f);
+        Assert.True(level.Shown(hud.StartOKButton) && level.Level.a);
+        Assert.False(level.Shown(hud.LD) || hud.HUD!.Enabled || level.Level.UseTimer);
+        level.Press("return").Seconds(1.5f);
+        Assert.True(level.Level.UseTimer && hud.HUD.Enabled && hud.PlayerControls!.Enabled);
+        Assert.False(level.Shown(hud.StartOKButton) || hud.PopCanvas.Enabled);
+        Assert.Equal(" 00 : 58", level.Clock);
+    }
+
+    [Fact]
     public void The_frame_the_timer_runs_out_still_shows_the_clock_then_fails_at_the_current_objective()
     {
         using var level = new TestLevel(frameDelta: 0.25f);
@@ -65,6 +86,23 @@ public class ClockAndObjectiveTests
     }
 
     [Fact]
+    public void Reporting_the_last_objective_again_counts_nothing_more()
+    {
+        using var level = new TestLevel();
+        level.Start();
+        var lm = level.Level;
+        foreach (var name in new[] { "meet", "parcel", "square" }) lm.TaskCompleted(name);
+        level.Driver.NewLogLines();
+        for (int i = 0; i < 3; i++)
+        {
+            lm.TaskCompleted("square");
+            level.Driver.Frame();
+        }
+        Assert.Equal((3, 3, "square", 2), (lm.ObjectiveCompleted, lm.CurrentObjectiveCount, lm.ObjectiveName, level.Hud.ObjectiveList!.Value));
+        Assert.DoesNotContain("No Objective Found", level.Driver.NewLogLines());
+    }
+
+    [Fact]
     public void A_level_without_objectives_ends_only_through_the_game_flow()
     {
         using var level = new TestLevel(before: l =>
@@ -94,5 +132,37 @@ public class ClockAndObjectiveTests
         Assert.Equal("Go!", text.Value);
         level.Seconds(1);
         Assert.Equal("Go!", level.Level.currentText);
+    }
+
+    [Fact]
+    public void Skipping_the_level_start_cutscene_ends_it_at_once_and_the_description_follows_a_second_later()
+    {
+        using var level = new TestLevel(before: l =>
+        {
+            var rig = l.Runtime.CreateObject("StartRig");
+            rig.AddComponent<Game.Level.LevelStartCutscene>().IsSkipAble = true;
+            rig.SetActive(false);
+            (l.Level.LevelStartCutsceneCamera, l.Level.UseLevelStartCutscene, l.Level.LevelStartCutSceneTime) = (rig, true, 20f);
+        });
+        var hud = level.Hud;
+        var rig = level.Level.LevelStartCutsceneCamera!;
+        level.Seconds(0.5f);
+        Assert.Contains("inCutscene", level.Driver.NewLogLines());
+        Assert.True(rig.ActiveSelf && level.Shown(hud.CutSceneSkip));
+        hud.CutSceneSkip!.Press();
+        Assert.True(level.Level.a);
+        Assert.False(rig.ActiveSelf || level.Shown(hud.CutSceneSkip));
+        level.Seconds(0.95f);
+        Assert.False(level.Shown(hud.LD));
+        level.Seconds(0.1f);
+        Assert.True(level.Shown(hud.LD));
+        level.Driver.Until(() => level.Shown(hud.StartOKButton), 12, "the OK button");
+        bool describedAgain = false;
+        while (level.Runtime.Time.GameTime < 25)
+        {
+            level.Driver.Frame();
+            describedAgain |= level.Shown(hud.LD);
+        }
+        Assert.False(describedAgain || rig.ActiveSelf);
     }
 }

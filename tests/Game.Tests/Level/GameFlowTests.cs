@@ -11,6 +11,10 @@ public class GameFlowTests
     [InlineData(12f, true, 3)]
     [InlineData(60f, true, 3)]
     [InlineData(5f, true, 3)]
+    [InlineData(4.9f, true, 1)]
+    [InlineData(5.1f, true, 2)]
+    [InlineData(9.9f, true, 2)]
+    [InlineData(10f, true, 3)]
     [InlineData(30f, false, 0)]
     public void Stars_count_the_time_left_on_a_time_trial(float left, bool timeTrial, int stars)
     {
@@ -32,6 +36,8 @@ public class GameFlowTests
     [Theory]
     [InlineData(4, 4, 5)]
     [InlineData(2, 6, 6)]
+    [InlineData(4, 5, 5)]
+    [InlineData(4, 0, 5)]
     public void Winning_opens_the_next_level_before_the_popup_and_never_closes_one(int played, int open, int after)
     {
         using var level = new TestLevel(level: played);
@@ -70,6 +76,39 @@ public class GameFlowTests
         Assert.True(level.Shown(level.Hud.HUD) && level.Shown(level.Hud.PlayerControls));
         Assert.Equal(timeTrial, level.Level.UseTimer);
         Assert.Equal(new[] { "LoadRewardedVideo", "ShowRewardedVideo rewardedVideo", "ShowInterstitial rewardedVideo" }, level.Ads.Calls);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_outcome_reached_while_paused_shows_its_popup_after_resume_without_the_HUD(bool won)
+    {
+        using var level = new TestLevel();
+        level.Start().Seconds(1).Press("escape");
+        var hud = level.Hud;
+        var popup = won ? hud.LevelUpPopup : hud.LevelFailPopup;
+        if (won) level.Flow.onSuccess();
+        else level.Flow.onFail();
+        level.Seconds(5);
+        Assert.False(level.Shown(popup));
+        hud.PausePopup!.GetComponentInChildren<Engine.UI.Button>()!.Press();
+        Assert.False(hud.HUD!.Enabled || hud.PlayerControls!.Enabled);
+        level.Seconds(1.9f);
+        Assert.False(level.Shown(popup));
+        level.Seconds(0.2f);
+        Assert.True(level.Shown(popup));
+        Assert.False(hud.HUD.Enabled || hud.PlayerControls!.Enabled);
+    }
+
+    [Fact]
+    public void After_a_win_a_resume_does_not_restart_the_countdown()
+    {
+        using var level = new TestLevel();
+        level.Start().Seconds(1);
+        level.Flow.onSuccess();
+        level.Flow.OnPause();
+        level.Flow.OnResume();
+        Assert.False(level.Level.isTimeTrial || level.Level.UseTimer);
     }
 
     [Fact]
@@ -135,6 +174,7 @@ public class GameFlowTests
         level.Flow.onFail();
         level.Seconds(2.5f);
         level.Press("v").Press("v");
+        Assert.Equal(new[] { "LoadRewardedVideo", "ShowRewardedVideo rewardedVideo" }, level.Ads.Calls.Skip(level.Ads.Calls.Count - 4).Take(2));
         Assert.Equal(1, level.Ads.Subscribers);
         Assert.Equal(1, level.Runtime.Settings.GetInt("key"));
         level.Ads.CompleteRewardedVideo();
