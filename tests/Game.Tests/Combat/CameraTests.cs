@@ -176,8 +176,19 @@ public class CameraTests : IDisposable
         Assert.Equal(-1.8f, p.Z, 2);
         Assert.True(p.Z > -1.9f);
 
+        // Once the way is clear the camera eases back out rather than jumping.
         wall.Tag = "Untagged";
         d.Frame();
+        float z = cam.Transform.Position.Z;
+        Assert.InRange(z, -3.9f, -1.85f);
+        d.Frame();
+        Assert.True(cam.Transform.Position.Z < z);
+        d.Seconds(1.5f);
         Assert.Equal(-4f, cam.Transform.Position.Z, 3);
+
+        // A wall coming back pulls it straight in again.
+        wall.Tag = "Wall";
+        d.Frame();
+        Assert.Equal(-1.8f, cam.Transform.Position.Z, 2);
     }
 }
