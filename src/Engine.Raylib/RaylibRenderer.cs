@@ -19,6 +19,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     readonly Stack<RectF> clips = new();
     readonly Dictionary<BatchKey, List<Matrix4x4>> solid = new();
     readonly List<(BatchKey Key, Matrix4x4 Instance)> see = new();
+    readonly List<Matrix4x4> run = new();
     LitShader? shader;
     PrimitiveMeshes? meshes;
     Raylib_cs.Material material;
@@ -26,6 +27,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     Font smallFont, largeFont;
     bool ownFonts, loaded, in3D;
     string? screenshotPath;
+    readonly FrameStats stats = new();
 
     public RaylibRenderer(int width, int height, string? contentFolder)
     {
@@ -74,14 +76,19 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
 
     public int ScreenHeight => loaded ? R.GetScreenHeight() : defaultHeight;
 
+    /// <summary>Per-frame averages of what was drawn and where the time went, or null before the first frame.</summary>
+    public string? StatsSummary => stats.Summary();
+
     public void BeginFrame()
     {
+        stats.BeginFrame();
         R.BeginDrawing();
         R.ClearBackground(new Raylib_cs.Color(40, 44, 52, 255));
     }
 
     public void Begin3D(in Frame3D frame)
     {
+        stats.Begin3D();
         var horizon = frame.Fog ? frame.FogColor : frame.HorizonColor;
         R.DrawRectangleGradientV(0, 0, ScreenWidth, ScreenHeight, frame.SkyColor.ToRaylib(), horizon.ToRaylib());
         Rlgl.DrawRenderBatchActive();
@@ -101,6 +108,7 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public void DrawPrimitive(Shape shape, in Matrix4x4 world, Engine.Material surface)
     {
         if (!in3D) return;
+        stats.Primitive();
         var key = new BatchKey(shape, surface.Look, surface.Texture, surface.Tiling);
         var instance = Instance(world, surface.Color);
         if (surface.Look == Look.Transparent)
@@ -133,7 +141,6 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
         if (see.Count == 0) return;
         Rlgl.DisableDepthMask();
-        var run = new List<Matrix4x4>();
         for (int i = 0; i < see.Count; i++)
         {
             run.Add(see[i].Instance);
@@ -149,13 +156,17 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     {
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = key.Texture.Length > 0 && textures!.Get(key.Texture) is { } t ? t : white;
         shader!.SetSurface(key.Look == Look.Unlit, key.Tiling);
-        fixed (Matrix4x4* first = instances) R.DrawMeshInstanced(meshes![key.Shape], material, first, instances.Length);
+        var mesh = meshes![key.Shape];
+        stats.Batch(instances.Length, mesh.VertexCount);
+        fixed (Matrix4x4* first = instances) R.DrawMeshInstanced(mesh, material, first, instances.Length);
     }
 
     public void End3D()
     {
+        stats.BeginBatches();
         DrawBatches();
         Rlgl.DrawRenderBatchActive();
+        stats.EndBatches();
         Rlgl.SetCullFace(1);
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.PopMatrix();
@@ -171,7 +182,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         string? path = screenshotPath, error = null;
         screenshotPath = null;
         if (path != null) error = SaveScreen(path);
+        stats.BeginPresent();
         R.EndDrawing();
+        stats.EndPresent();
         if (path != null) ScreenshotWritten?.Invoke(path, error);
         FrameDrawn?.Invoke();
     }

@@ -57,11 +57,14 @@ public sealed class WindowHost : IDisposable
     public void Attach(Runtime runtime)
     {
         this.runtime = runtime;
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.Antialias) flags |= ConfigFlags.Msaa4xHint;
-        R.SetConfigFlags(flags);
-        R.InitWindow(options.Width, options.Height, options.Title);
-        if (!R.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+        Open(options.Antialias);
+        var renderer = GraphicsRenderer.Name();
+        if (options.Antialias && GraphicsRenderer.IsSoftware(renderer))
+        {
+            R.CloseWindow();
+            Open(antialias: false);
+            runtime.Log.Info($"Software rendering ({renderer}): edges are not smoothed, 4x multisampling would halve the frame rate");
+        }
         R.SetWindowMinSize(640, 360);
         R.SetExitKey(KeyboardKey.Null);
         Render.Load(runtime.Log.Warning);
@@ -79,6 +82,20 @@ public sealed class WindowHost : IDisposable
         clock.Start();
     }
 
+    void Open(bool antialias)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (antialias) flags |= ConfigFlags.Msaa4xHint;
+        R.SetConfigFlags(flags);
+        // Right after a window closes, the X server may refuse the next connection for a moment.
+        for (int attempt = 0; attempt < 5 && !R.IsWindowReady(); attempt++)
+        {
+            if (attempt > 0) Thread.Sleep(100);
+            R.InitWindow(options.Width, options.Height, options.Title);
+        }
+        if (!R.IsWindowReady()) throw new InvalidOperationException("the window could not be opened");
+    }
+
     void FrameDrawn()
     {
         if (++framesDrawn != 1) return;
@@ -93,6 +110,7 @@ public sealed class WindowHost : IDisposable
         {
             double seconds = clock.Elapsed.TotalSeconds - firstFrameAt;
             runtime.Log.Info($"Frame rate: {(framesDrawn - 1) / seconds:0.0} frames a second over {framesDrawn - 1} frames");
+            if (Render.StatsSummary is { } stats) runtime.Log.Info(stats);
         }
         Render.Dispose();
         if (R.IsWindowReady()) R.CloseWindow();

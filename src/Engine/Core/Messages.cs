@@ -11,25 +11,43 @@ internal static class Messages
     {
         var candidates = Receivers(target.GetType(), method);
         if (candidates.Length == 0) return;
-        var m = candidates.FirstOrDefault(c => c.GetParameters().Length == (argument == null ? 0 : 1)) ?? candidates[0];
+        var (m, args) = Choose(candidates, argument);
+        try { m.Invoke(target, args); }
+        catch (TargetInvocationException e)
         {
-            var ps = m.GetParameters();
-            object?[]? args = ps.Length == 0 ? null : new[] { Convert(argument, ps[0].ParameterType) };
-            try { m.Invoke(target, args); }
-            catch (TargetInvocationException e)
-            {
-                if (target.Owner.Scene?.Runtime is { } rt) rt.ReportException(target, method, e.InnerException ?? e);
-                else log?.Error($"{target}: {method}: {e.InnerException?.Message}");
-            }
+            if (target.Owner.Scene?.Runtime is { } rt) rt.ReportException(target, method, e.InnerException ?? e);
+            else log?.Error($"{target}: {method}: {e.InnerException?.Message}");
         }
     }
 
-    static object? Convert(object? value, Type to)
+    /// <summary>
+    /// Without an argument the zero-argument form; with one, the form whose parameter takes it as it
+    /// is, else one it converts to, else the zero-argument form. A form that fits nothing gets its default.
+    /// </summary>
+    static (MethodInfo Method, object?[]? Args) Choose(MethodInfo[] candidates, object? argument)
     {
-        if (value == null) return to.IsValueType ? Activator.CreateInstance(to) : null;
-        if (to.IsInstanceOfType(value)) return value;
-        try { return System.Convert.ChangeType(value, to, System.Globalization.CultureInfo.InvariantCulture); }
-        catch (Exception) { return to.IsValueType ? Activator.CreateInstance(to) : null; }
+        var none = Array.Find(candidates, c => c.GetParameters().Length == 0);
+        if (argument == null && none != null) return (none, null);
+        var ones = candidates.Where(c => c.GetParameters().Length == 1).ToArray();
+        foreach (var m in ones)
+            if (argument != null && m.GetParameters()[0].ParameterType.IsInstanceOfType(argument)) return (m, new[] { argument });
+        foreach (var m in ones)
+            if (TryConvert(argument, m.GetParameters()[0].ParameterType, out var converted)) return (m, new[] { converted });
+        if (none != null) return (none, null);
+        var type = ones[0].GetParameters()[0].ParameterType;
+        return (ones[0], new[] { type.IsValueType ? Activator.CreateInstance(type) : null });
+    }
+
+    static bool TryConvert(object? value, Type to, out object? converted)
+    {
+        converted = null;
+        if (value == null) return false;
+        try
+        {
+            converted = System.Convert.ChangeType(value, to, System.Globalization.CultureInfo.InvariantCulture);
+            return true;
+        }
+        catch (Exception e) when (e is InvalidCastException or FormatException or OverflowException) { return false; }
     }
 
     static MethodInfo[] Receivers(Type type, string name)
@@ -37,11 +55,9 @@ internal static class Messages
         lock (cache)
         {
             if (cache.TryGetValue((type, name), out var found)) return found;
-            // Zero-argument and one-argument forms both count; the call picks the one that fits its argument.
+            // Zero-argument and one-argument forms all count; the call picks the one that fits its argument.
             var list = type.GetMethods(BindingFlags.Instance | BindingFlags.Public)
                 .Where(m => m.Name == name && m.GetParameters().Length <= 1 && !m.IsGenericMethodDefinition)
-                .GroupBy(m => m.GetParameters().Length)
-                .Select(g => g.First())
                 .ToArray();
             cache[(type, name)] = list;
             return list;

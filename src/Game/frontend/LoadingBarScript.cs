@@ -12,6 +12,7 @@ using Greenhill.Engine.UI;
 public sealed class LoadingBarScript : Component
 {
     public const string GameplayScene = "1";
+    public const string MenuScene = "Menu";
 
     public Text? m_Text;
     public Image? loadingbar;
@@ -27,10 +28,27 @@ public sealed class LoadingBarScript : Component
         var operation = Runtime.Scenes.LoadAsync(GameplayScene);
         operation.AllowSceneActivation = true;
         Log.Info("Pro :" + operation.Progress.ToString(CultureInfo.InvariantCulture));
+        if (operation.Failed)
+        {
+            yield return BackToMenuAfter(operation.Error!);
+            yield break;
+        }
         while (!operation.IsDone)
         {
             if (loadingbar != null) loadingbar.FillAmount = operation.Progress * 3f;
             yield return null;
         }
+    }
+
+    /// <summary>
+    /// Broken level content: the player sees the first problem (file and place) instead of a bar
+    /// that never fills, and any key takes him back to the menu. His saved progress is untouched.
+    /// </summary>
+    IEnumerator BackToMenuAfter(string error)
+    {
+        var lines = error.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        if (m_Text != null) m_Text.Value = "This level could not be loaded (" + lines[Math.Min(1, lines.Length - 1)] + "). Press any key for the menu.";
+        yield return Wait.Until(() => Input.AnyKeyDown);
+        Runtime.Scenes.Load(MenuScene);
     }
 }

@@ -189,6 +189,9 @@ public sealed class GameManager : Component
         Ads.RewardedVideoCompleted -= ggggg;
         Ads.RewardedVideoCompleted += ggggg;
         Click();
+        // The player asked for a video: the one fetched at the level's start is usually watched
+        // by now, and without a fresh one the skip would only ever get an interstitial.
+        if (!Ads.IsRewardedVideoAvailable(Adverts.DefaultPlacement)) Ads.LoadRewardedVideo();
         Ads.ShowAdvert();
     }
 

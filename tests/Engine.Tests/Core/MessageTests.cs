@@ -23,6 +23,7 @@ public class MessageTests
         public readonly List<string> Got = new();
         public void Hit() => Got.Add("Hit");
         public void Hit(int damage) => Got.Add($"Hit {damage}");
+        public void Hit(string how) => Got.Add($"Hit {how}");
         public void Heal(int amount) => Got.Add($"Heal {amount}");
     }
 
@@ -80,6 +81,7 @@ public class MessageTests
     [Theory]
     [InlineData("Hit", null, "Hit")]
     [InlineData("Hit", 4, "Hit 4")]
+    [InlineData("Hit", "hard", "Hit hard")]
     [InlineData("Heal", null, "Heal 0")]
     [InlineData("Heal", 2, "Heal 2")]
     public void A_message_picks_the_form_that_fits_its_argument(string method, object? argument, string expected)

@@ -36,6 +36,17 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void The_games_own_sandbox_scene_runs_120_fixed_frames_headless()
+    {
+        var game = Engine.Content.ContentLibrary.FindContentFolder()!;
+        Assert.Equal(0, App.Run(new[] { "--headless", "--frames", "120", "--fixed-step", "--scene", "Sandbox", "--content", game, "--data-dir", data },
+                                stdout, stderr, _ => null));
+        Assert.Contains("Scene \"Sandbox\" loaded", stdout.ToString());
+        Assert.Contains("Ran 120 frames, 2.000 s of game time", stdout.ToString());
+        Assert.Equal("", stderr.ToString());
+    }
+
+    [Fact]
     public void The_data_folder_defaults_to_the_xdg_data_home()
     {
         var xdg = Path.Combine(content.Root, "xdg");

@@ -76,4 +76,32 @@ public class LoadingTests
         d.Frame();
         Assert.Equal("1", d.Runtime.Scenes.ActiveName);
     }
+
+    [Fact]
+    public void A_broken_gameplay_scene_shows_its_first_mistake_and_any_key_goes_back_to_the_menu()
+    {
+        var folder = Directory.CreateTempSubdirectory("greenhill-loading-").FullName;
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(folder, "scenes"));
+            File.WriteAllText(Path.Combine(folder, "scenes", "Menu.yaml"), "objects:\n  - name: Title\n");
+            File.WriteAllText(Path.Combine(folder, "scenes", "Loading.yaml"),
+                "objects:\n  - name: Loader\n    components:\n      - LoadingBarScript: { m_Text: ../Tip }\n  - name: Tip\n    components:\n      - Text\n");
+            File.WriteAllText(Path.Combine(folder, "scenes", "1.yaml"), "objects:\n  - name: Level\n    components:\n      - NoSuchThing\n");
+            Greenhill.Engine.Content.ContentLibrary.RegisterAssembly(typeof(LoadingBarScript).Assembly);
+            using var d = new Driver(new Greenhill.Engine.Content.ContentLibrary(folder)) { FailOnException = false };
+            d.Runtime.Settings.SetInt("openlevel", 3);
+            d.Load("Loading").Frames(3);
+
+            var tip = d.Get<Text>("Tip").Value;
+            Assert.Contains("1.yaml:4:", tip);
+            Assert.Contains("NoSuchThing", tip);
+            Assert.Equal("Loading", d.Runtime.Scenes.ActiveName);
+
+            d.Tap("space");
+            Assert.Equal("Menu", d.Runtime.Scenes.ActiveName);
+            Assert.Equal(3, d.Runtime.Settings.GetInt("openlevel"));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
 }

@@ -133,4 +133,36 @@ public class ClockAndObjectiveTests
         level.Seconds(1);
         Assert.Equal("Go!", level.Level.currentText);
     }
+
+    [Fact]
+    public void Skipping_the_level_start_cutscene_ends_it_at_once_and_the_description_follows_a_second_later()
+    {
+        using var level = new TestLevel(before: l =>
+        {
+            var rig = l.Runtime.CreateObject("StartRig");
+            rig.AddComponent<Game.Level.LevelStartCutscene>().IsSkipAble = true;
+            rig.SetActive(false);
+            (l.Level.LevelStartCutsceneCamera, l.Level.UseLevelStartCutscene, l.Level.LevelStartCutSceneTime) = (rig, true, 20f);
+        });
+        var hud = level.Hud;
+        var rig = level.Level.LevelStartCutsceneCamera!;
+        level.Seconds(0.5f);
+        Assert.Contains("inCutscene", level.Driver.NewLogLines());
+        Assert.True(rig.ActiveSelf && level.Shown(hud.CutSceneSkip));
+        hud.CutSceneSkip!.Press();
+        Assert.True(level.Level.a);
+        Assert.False(rig.ActiveSelf || level.Shown(hud.CutSceneSkip));
+        level.Seconds(0.95f);
+        Assert.False(level.Shown(hud.LD));
+        level.Seconds(0.1f);
+        Assert.True(level.Shown(hud.LD));
+        level.Driver.Until(() => level.Shown(hud.StartOKButton), 12, "the OK button");
+        bool describedAgain = false;
+        while (level.Runtime.Time.GameTime < 25)
+        {
+            level.Driver.Frame();
+            describedAgain |= level.Shown(hud.LD);
+        }
+        Assert.False(describedAgain || rig.ActiveSelf);
+    }
 }

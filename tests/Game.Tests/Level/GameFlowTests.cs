@@ -174,6 +174,7 @@ public class GameFlowTests
         level.Flow.onFail();
         level.Seconds(2.5f);
         level.Press("v").Press("v");
+        Assert.Equal(new[] { "LoadRewardedVideo", "ShowRewardedVideo rewardedVideo" }, level.Ads.Calls.Skip(level.Ads.Calls.Count - 4).Take(2));
         Assert.Equal(1, level.Ads.Subscribers);
         Assert.Equal(1, level.Runtime.Settings.GetInt("key"));
         level.Ads.CompleteRewardedVideo();
