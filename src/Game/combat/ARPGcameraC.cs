@@ -105,8 +105,12 @@ public sealed class ARPGcameraC : Component
         }
         if (target == null || Time.TimeScale == 0f) return;
 
-        x += Input.GetAxis("Mouse X") * xSpeed * 0.02f;
-        y -= Input.GetAxis("Mouse Y") * ySpeed * 0.02f;
+        // A freed pointer is working the on-screen controls: dragging the stick must not turn the view.
+        if (Input.PointerLocked)
+        {
+            x += Input.GetAxis("Mouse X") * xSpeed * 0.02f;
+            y -= Input.GetAxis("Mouse Y") * ySpeed * 0.02f;
+        }
         distance -= Input.GetAxis("Mouse ScrollWheel") * Time.DeltaTime * zoomRate * MathF.Abs(distance);
         distance = Math.Clamp(distance, minDistance, maxDistance);
         y = ClampAngle(y, yMinLimit, yMaxLimit);

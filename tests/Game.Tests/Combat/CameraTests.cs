@@ -106,6 +106,10 @@ public class CameraTests : IDisposable
         Assert.True(d.Runtime.Input.PointerLocked);
         d.Tap("tab");
         Assert.False(d.Runtime.Input.PointerLocked);
+        // Dragging the on-screen stick with the freed pointer leaves the view alone.
+        d.MoveMouse(new Vector2(200, 150)).Frame();
+        Assert.Equal(0f, cam.x);
+        Assert.Equal(0f, cam.y);
         d.Tap("tab");
         Assert.True(d.Runtime.Input.PointerLocked);
         d.Runtime.Time.TimeScale = 0f;
