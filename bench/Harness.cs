@@ -33,7 +33,7 @@ public sealed record Measurement(string Unit, int Runs, double Median, double Me
     }
 
     public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-        $"median {Median,9:0.000} ms  mean {Mean,9:0.000}  min {Min,9:0.000}  max {Max,9:0.000}  per {Unit}, {Runs} runs, {BytesPerRun / 1024.0,10:0.0} KiB allocated per {Unit}");
+        $"median {Median,9:0.000} ms  mean {Mean,9:0.000}  min {Min,9:0.000}  max {Max,9:0.000}  per {Unit}, {Runs} runs, {BytesPerRun,12:N0} B allocated per {Unit}");
 }
 
 /// <summary>The benchmarks of every subsystem; run all, or those whose names are given.</summary>

@@ -5,6 +5,7 @@ using Greenhill.Bench.Physics;
 // dotnet run -c Release --project bench [names...]   (no names: all; --list: the names)
 var registry = new BenchRegistry();
 registry.Add(FrameBenchmark.Create());
+registry.Add(PresentationFrameBenchmark.Create());
 registry.Add(SceneLoadBenchmark.Create());
 foreach (var b in PhysicsBench.Create()) registry.Add(b);
 return registry.Run(args, Console.Out);

@@ -103,8 +103,6 @@ sealed unsafe class LitShader : IDisposable
 
     public Shader Shader { get; }
 
-    public bool IsValid => R.IsShaderValid(Shader);
-
     int Location(string name) => R.GetShaderLocation(Shader, name);
 
     public void SetScene(in Frame3D frame)

@@ -12,6 +12,8 @@ public sealed class AnimationPlayer : Component, IPoseSource
     sealed record Queued(AnimationState State, List<(AnimationState Loop, double End)> Loops);
 
     readonly List<Queued> queued = new();
+    readonly List<AnimationState> advancing = new();
+    readonly List<AnimationState> byLayer = new();
 
     public List<AnimationClipInfo> Clips { get; set; } = new();
 
@@ -135,14 +137,22 @@ public sealed class AnimationPlayer : Component, IPoseSource
 
     public bool IsPlaying(string name) => State(name) is { Enabled: true };
 
-    public bool IsPlaying() => states.Values.Any(s => s.Enabled);
+    public bool IsPlaying()
+    {
+        foreach (var s in states.Values)
+            if (s.Enabled) return true;
+        return false;
+    }
 
     public override void Update() => Advance(Time.DeltaTime);
 
     /// <summary>Moves every playing clip on by <paramref name="dt"/> seconds: time, events, fades, ends, then the queue.</summary>
     public void Advance(float dt)
     {
-        foreach (var s in states.Values.ToArray())
+        // A copy: events and ends call game code, which may play clips that join the states.
+        advancing.Clear();
+        advancing.AddRange(states.Values);
+        foreach (var s in advancing)
         {
             if (!s.Enabled) continue;
             var before = s.Time;
@@ -170,7 +180,14 @@ public sealed class AnimationPlayer : Component, IPoseSource
 
     public void SamplePoses(List<PoseSample> into)
     {
-        foreach (var s in states.Values.OrderBy(s => s.Layer))
+        byLayer.Clear();
+        foreach (var s in states.Values)
+        {
+            int at = byLayer.Count;
+            while (at > 0 && byLayer[at - 1].Layer > s.Layer) at--;
+            byLayer.Insert(at, s);
+        }
+        foreach (var s in byLayer)
         {
             if (!s.Enabled || s.Weight <= 0f) continue;
             float length = MathF.Max(s.Length, 1e-4f);

@@ -33,7 +33,7 @@ public sealed class AudioSource : Component
     }
 
     /// <summary>True while the main clip or a one-shot of this source sounds (paused sounds do not count).</summary>
-    public bool IsPlaying => Live && System.VoicesOf(this).Any(v => !v.Paused);
+    public bool IsPlaying => Live && System.IsSounding(this);
 
     /// <summary>Seconds into the main clip.</summary>
     public float PlaybackTime => main != null && Live && System.IsLive(main) ? (float)main.Position : 0f;
@@ -72,7 +72,7 @@ public sealed class AudioSource : Component
     {
         main = null;
         if (!Live) return;
-        foreach (var v in System.VoicesOf(this).ToArray()) System.Stop(v);
+        System.StopAll(this);
     }
 
     public void Pause()
@@ -88,6 +88,6 @@ public sealed class AudioSource : Component
     void RefreshVoices()
     {
         if (!Live) return;
-        foreach (var v in System.VoicesOf(this)) System.Refresh(v);
+        System.RefreshAll(this);
     }
 }

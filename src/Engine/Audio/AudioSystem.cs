@@ -27,13 +27,8 @@ public sealed class AudioSystem : IEngineSystem
 
     AudioSystem(Runtime runtime) { this.runtime = runtime; }
 
-    public static AudioSystem For(Runtime runtime)
-    {
-        if (runtime.GetSystem<AudioSystem>() is { } existing) return existing;
-        var system = new AudioSystem(runtime);
-        runtime.AddSystem(system);
-        return system;
-    }
+    /// <summary>The runtime's audio system, added on first use.</summary>
+    public static AudioSystem For(Runtime runtime) => runtime.GetOrAddSystem(static r => new AudioSystem(r));
 
     /// <summary>Scales every sound, 0 to 1.</summary>
     public float MasterVolume
@@ -46,7 +41,16 @@ public sealed class AudioSystem : IEngineSystem
         }
     }
 
-    public int PlayingCount => voices.Count(v => !v.Paused);
+    public int PlayingCount
+    {
+        get
+        {
+            int count = 0;
+            foreach (var v in voices)
+                if (!v.Paused) count++;
+            return count;
+        }
+    }
 
     internal Voice Start(AudioSource source, AudioClip clip, float volume, bool oneShot)
     {
@@ -71,7 +75,32 @@ public sealed class AudioSystem : IEngineSystem
 
     internal void Refresh(Voice voice) => runtime.Audio.SetVolume(voice.Id, Loudness(voice));
 
-    internal IEnumerable<Voice> VoicesOf(AudioSource source) => voices.Where(v => v.Source == source);
+    /// <summary>Whether a sound of the source plays and is not paused.</summary>
+    internal bool IsSounding(AudioSource source)
+    {
+        foreach (var v in voices)
+            if (v.Source == source && !v.Paused) return true;
+        return false;
+    }
+
+    /// <summary>Stops every sound of the source.</summary>
+    internal void StopAll(AudioSource source)
+    {
+        for (int i = 0; i < voices.Count;)
+        {
+            var v = voices[i];
+            if (v.Source != source) { i++; continue; }
+            voices.RemoveAt(i);
+            runtime.Audio.Stop(v.Id);
+        }
+    }
+
+    /// <summary>Tells the backend the loudness of every sound of the source again.</summary>
+    internal void RefreshAll(AudioSource source)
+    {
+        foreach (var v in voices)
+            if (v.Source == source) Refresh(v);
+    }
 
     internal bool IsLive(Voice voice) => voices.Contains(voice);
 

@@ -13,8 +13,6 @@ internal sealed class ComponentRegistry
 
     public ComponentRegistry(Runtime runtime) { this.runtime = runtime; }
 
-    public int LiveCount => live.Count;
-
     public void ObjectActivated(SceneObject o)
     {
         foreach (var c in o.Components.ToArray())

@@ -93,6 +93,15 @@ public sealed class Runtime : IDisposable
         return null;
     }
 
+    /// <summary>The system of type <typeparamref name="T"/>, made by <paramref name="make"/> and added on first use.</summary>
+    public T GetOrAddSystem<T>(Func<Runtime, T> make) where T : class, IEngineSystem
+    {
+        if (GetSystem<T>() is { } existing) return existing;
+        var system = make(this);
+        AddSystem(system);
+        return system;
+    }
+
     public void Quit()
     {
         Log.Info("Quit requested");

@@ -177,10 +177,16 @@ public sealed class SceneObject
     /// <summary>This object and all below it, depth first, parents before children.</summary>
     public IEnumerable<SceneObject> SelfAndDescendants()
     {
-        yield return this;
-        foreach (var c in children.ToArray())
-            foreach (var d in c.SelfAndDescendants())
-                yield return d;
+        // One stack for the whole walk rather than an iterator per object; each object's children
+        // are taken as they are when it is visited, so the walk survives changes to the tree.
+        var pending = new Stack<SceneObject>();
+        pending.Push(this);
+        while (pending.Count > 0)
+        {
+            var node = pending.Pop();
+            yield return node;
+            for (int i = node.children.Count - 1; i >= 0; i--) pending.Push(node.children[i]);
+        }
     }
 
     // --- components -----------------------------------------------------------------------

@@ -17,7 +17,10 @@ public sealed class Scheduler
 
     readonly Runtime runtime;
     readonly List<Entry> entries = new();
+    readonly List<Entry> due = new();
     long order;
+
+    static readonly Comparison<Entry> EarliestFirst = static (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Order.CompareTo(b.Order);
 
     internal Scheduler(Runtime runtime) { this.runtime = runtime; }
 
@@ -38,7 +41,10 @@ public sealed class Scheduler
     {
         if (entries.Count == 0) return;
         double now = runtime.Time.GameTime + Time.Tolerance;
-        var due = entries.Where(e => !e.Cancelled && e.Due <= now).OrderBy(e => e.Due).ThenBy(e => e.Order).ToList();
+        due.Clear();
+        foreach (var e in entries)
+            if (!e.Cancelled && e.Due <= now) due.Add(e);
+        due.Sort(EarliestFirst);
         foreach (var e in due)
         {
             if (e.Cancelled) continue;

@@ -78,11 +78,11 @@ public static class Template
     static void CopyMembers(object from, object to, Remap remap)
     {
         var (fields, props) = Members(from.GetType());
-        foreach (var f in fields) f.SetValue(to, CopyValue(f.GetValue(from), f.FieldType, remap));
-        foreach (var p in props) p.SetValue(to, CopyValue(p.GetValue(from), p.PropertyType, remap));
+        foreach (var f in fields) f.SetValue(to, CopyValue(f.GetValue(from), remap));
+        foreach (var p in props) p.SetValue(to, CopyValue(p.GetValue(from), remap));
     }
 
-    static object? CopyValue(object? value, Type declared, Remap remap)
+    static object? CopyValue(object? value, Remap remap)
     {
         switch (value)
         {
@@ -97,21 +97,19 @@ public static class Template
         if (value is Array array)
         {
             var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
-            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), type.GetElementType()!, remap), i);
+            for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), remap), i);
             return copy;
         }
         if (value is IDictionary map && type.IsGenericType)
         {
             var copy = (IDictionary)Activator.CreateInstance(type)!;
-            var kinds = type.GetGenericArguments();
-            foreach (DictionaryEntry e in map) copy.Add(CopyValue(e.Key, kinds[0], remap)!, CopyValue(e.Value, kinds[1], remap));
+            foreach (DictionaryEntry e in map) copy.Add(CopyValue(e.Key, remap)!, CopyValue(e.Value, remap));
             return copy;
         }
         if (value is IList list && type.IsGenericType)
         {
             var copy = (IList)Activator.CreateInstance(type)!;
-            var element = type.GetGenericArguments()[0];
-            foreach (var item in list) copy.Add(CopyValue(item, element, remap));
+            foreach (var item in list) copy.Add(CopyValue(item, remap));
             return copy;
         }
         if (type.GetConstructor(Type.EmptyTypes) is null) return value;

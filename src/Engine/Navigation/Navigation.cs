@@ -13,13 +13,7 @@ public sealed class Navigation : IEngineSystem
     Navigation(Runtime runtime) { this.runtime = runtime; }
 
     /// <summary>The runtime's navigation, added on first use.</summary>
-    public static Navigation Of(Runtime runtime)
-    {
-        if (runtime.GetSystem<Navigation>() is { } existing) return existing;
-        var created = new Navigation(runtime);
-        runtime.AddSystem(created);
-        return created;
-    }
+    public static Navigation Of(Runtime runtime) => runtime.GetOrAddSystem(static r => new Navigation(r));
 
     public NavGridSettings Settings { get; set; } = new();
 

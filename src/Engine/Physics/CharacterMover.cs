@@ -11,11 +11,8 @@ namespace Greenhill.Engine;
 /// the motion. The object's position is the capsule's foot point when <see cref="Collider.Center"/>
 /// is half the height, as it is by default.
 /// </summary>
-public sealed class CharacterMover : Collider
+public sealed class CharacterMover : CapsuleShape
 {
-    float radius = 0.5f;
-    float height = 2f;
-
     enum Phase { Up, Across, Down }
 
     const int MaxSlides = 4;
@@ -27,19 +24,6 @@ public sealed class CharacterMover : Collider
     float climbLimit;
 
     public CharacterMover() { Center = new Vector3(0f, 1f, 0f); }
-
-    public float Radius
-    {
-        get => radius;
-        set { radius = value; ShapeChanged(); }
-    }
-
-    /// <summary>End to end, caps included.</summary>
-    public float Height
-    {
-        get => height;
-        set { height = value; ShapeChanged(); }
-    }
 
     /// <summary>The highest step climbed without a jump.</summary>
     public float StepOffset { get; set; } = 0.3f;
@@ -62,9 +46,6 @@ public sealed class CharacterMover : Collider
     public Vector3 Velocity { get; private set; }
 
     internal override bool Upright => true;
-
-    internal override ShapeGeometry LocalGeometry(Vector3 scale) =>
-        CapsuleCollider.Geometry(Radius, Height, CapsuleDirection.Y, Center, scale);
 
     /// <summary>Moves by <paramref name="motion"/> (world units) as far as the scene allows; returns what was touched.</summary>
     public CollisionFlags Move(Vector3 motion)

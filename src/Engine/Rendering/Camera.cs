@@ -18,8 +18,6 @@ public sealed class Camera : Component
 
     public float Depth;
 
-    internal long EnabledOrder { get; set; }
-
     public override void OnEnable() => RenderSystem.For(Runtime).Add(this);
 
     public override void OnDisable() => RenderSystem.For(Runtime).Remove(this);

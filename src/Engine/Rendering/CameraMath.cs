@@ -58,16 +58,16 @@ public static class CameraMath
         return new Vector3(p.X, p.Y, p.Z) / p.W;
     }
 
-    /// <summary>The six planes of a view volume (normals inward) for sphere tests.</summary>
-    public static Plane[] FrustumPlanes(Matrix4x4 viewProjection)
+    /// <summary>Writes the six planes of a view volume (normals inward) for sphere tests into <paramref name="planes"/>.</summary>
+    public static void FrustumPlanes(Matrix4x4 viewProjection, Span<Plane> planes)
     {
         var m = viewProjection;
         var c1 = new Vector4(m.M11, m.M21, m.M31, m.M41);
         var c2 = new Vector4(m.M12, m.M22, m.M32, m.M42);
         var c3 = new Vector4(m.M13, m.M23, m.M33, m.M43);
         var c4 = new Vector4(m.M14, m.M24, m.M34, m.M44);
-        return new[] { c4 + c1, c4 - c1, c4 + c2, c4 - c2, c4 + c3, c4 - c3 }
-            .Select(v => Plane.Normalize(new Plane(v.X, v.Y, v.Z, v.W))).ToArray();
+        ReadOnlySpan<Vector4> sides = [c4 + c1, c4 - c1, c4 + c2, c4 - c2, c4 + c3, c4 - c3];
+        for (int i = 0; i < 6; i++) planes[i] = Plane.Normalize(new Plane(sides[i]));
     }
 
     public static bool SphereVisible(ReadOnlySpan<Plane> planes, Vector3 center, float radius)

@@ -7,8 +7,6 @@ public sealed class Light : Component
 
     public float Intensity = 1f;
 
-    internal long EnabledOrder { get; set; }
-
     public override void OnEnable() => RenderSystem.For(Runtime).Add(this);
 
     public override void OnDisable() => RenderSystem.For(Runtime).Remove(this);

@@ -25,8 +25,6 @@ public sealed class RenderSettings : Component
     /// <summary>Exponential fog: the share of light left after d metres is e^-(density d)^2.</summary>
     public float FogDensity = 0.01f;
 
-    internal long EnabledOrder { get; set; }
-
     public override void OnEnable() => RenderSystem.For(Runtime).Add(this);
 
     public override void OnDisable() => RenderSystem.For(Runtime).Remove(this);

@@ -18,18 +18,11 @@ public sealed class RenderSystem : IEngineSystem
     readonly List<(float Distance, Matrix4x4 World, MeshRenderer Renderer)> transparent = new();
     readonly Material particleMaterial = new();
     static readonly RenderSettings defaults = new();
-    long enableCounter;
 
     RenderSystem(Runtime runtime) { this.runtime = runtime; }
 
     /// <summary>The runtime's render system, added on first use.</summary>
-    public static RenderSystem For(Runtime runtime)
-    {
-        if (runtime.GetSystem<RenderSystem>() is { } existing) return existing;
-        var system = new RenderSystem(runtime);
-        runtime.AddSystem(system);
-        return system;
-    }
+    public static RenderSystem For(Runtime runtime) => runtime.GetOrAddSystem(static r => new RenderSystem(r));
 
     public int Order => -1000;
 
@@ -43,25 +36,26 @@ public sealed class RenderSystem : IEngineSystem
         {
             Camera? best = null;
             foreach (var c in cameras)
-                if (c.IsActiveAndEnabled && (best == null || c.Depth > best.Depth || (c.Depth == best.Depth && c.EnabledOrder > best.EnabledOrder)))
+                if (c.IsActiveAndEnabled && (best == null || c.Depth >= best.Depth))
                     best = c;
             return best;
         }
     }
 
     /// <summary>The sun: the light switched on last.</summary>
-    public Light? Sun => lights.Count == 0 ? null : lights.MaxBy(l => l.EnabledOrder);
+    public Light? Sun => lights.Count == 0 ? null : lights[^1];
 
     /// <summary>The settings in force: the last switched on, or none.</summary>
-    public RenderSettings? Settings => settings.Count == 0 ? null : settings.MaxBy(s => s.EnabledOrder);
+    public RenderSettings? Settings => settings.Count == 0 ? null : settings[^1];
 
-    internal void Add(Camera c) { c.EnabledOrder = ++enableCounter; cameras.Add(c); }
+    // Cameras, lights and settings join their lists when switched on, so the lists stand in the order they were switched on.
+    internal void Add(Camera c) => cameras.Add(c);
     internal void Remove(Camera c) => cameras.Remove(c);
     internal void Add(MeshRenderer r) => renderers.Add(r);
     internal void Remove(MeshRenderer r) => renderers.Remove(r);
-    internal void Add(Light l) { l.EnabledOrder = ++enableCounter; lights.Add(l); }
+    internal void Add(Light l) => lights.Add(l);
     internal void Remove(Light l) => lights.Remove(l);
-    internal void Add(RenderSettings s) { s.EnabledOrder = ++enableCounter; settings.Add(s); }
+    internal void Add(RenderSettings s) => settings.Add(s);
     internal void Remove(RenderSettings s) => settings.Remove(s);
     internal void Add(ParticleBurst b) => bursts.Add(b);
     internal void Remove(ParticleBurst b) => bursts.Remove(b);
@@ -89,7 +83,8 @@ public sealed class RenderSystem : IEngineSystem
         DrawnLastFrame = 0;
         if (frame is not { } f) return;
 
-        var planes = CameraMath.FrustumPlanes(f.View * f.Projection);
+        Span<Plane> planes = stackalloc Plane[6];
+        CameraMath.FrustumPlanes(f.View * f.Projection, planes);
         render.Begin3D(f);
         transparent.Clear();
         foreach (var r in renderers)
@@ -106,7 +101,7 @@ public sealed class RenderSystem : IEngineSystem
         }
         foreach (var b in bursts)
             if (b.IsActiveAndEnabled) DrawBurst(b);
-        transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
         foreach (var (_, world, r) in transparent) Emit(r.Shape, world, r.Material);
         render.End3D();
     }

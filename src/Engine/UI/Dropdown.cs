@@ -6,7 +6,7 @@ namespace Greenhill.Engine.UI;
 /// A drop-down list: a caption showing the chosen option and, when open, the list of options below
 /// it. A click on the caption opens or closes the list, a click on an option chooses it and closes
 /// the list, a click anywhere else closes it. While open and selected, up and down move the
-/// highlight and Return chooses.
+/// highlight and Return chooses. Its value is the index of the chosen option.
 /// </summary>
 public sealed class Dropdown : ValueSelectable<int>, IPointerClickHandler, ISubmitHandler, IMoveHandler, IUiDrawable, IUiHitTarget
 {

@@ -61,7 +61,7 @@ public static class SpriteLibrary
     static Vector2 At(RectF r, Vector2 unit) => new(r.X + r.Width * unit.X, r.Y + r.Height * unit.Y);
 
     /// <summary>A filled convex polygon drawn as thick lines from its centre (the backend has no triangle call).</summary>
-    static void Polygon(IDraw2D d, RectF r, Color c, params Vector2[] corners)
+    static void Polygon(IDraw2D d, RectF r, Color c, params ReadOnlySpan<Vector2> corners)
     {
         var centre = Vector2.Zero;
         foreach (var p in corners) centre += p;
@@ -89,7 +89,7 @@ public static class SpriteLibrary
 
     static void Star(IDraw2D d, RectF r, Color c)
     {
-        var points = new Vector2[10];
+        Span<Vector2> points = stackalloc Vector2[10];
         for (int i = 0; i < 10; i++)
         {
             float angle = MathF.PI * 2 * i / 10 - MathF.PI / 2;

@@ -23,6 +23,7 @@ public sealed class UiSystem : IEngineSystem
     Vector2 lastPointer;
     Vector2 lastStick;
     Selectable? selected;
+    Gui? gui;
 
     internal UiSystem(Runtime runtime) { this.runtime = runtime; }
 
@@ -178,18 +179,18 @@ public sealed class UiSystem : IEngineSystem
         if (guis.Count > 0)
         {
             guis.Sort((a, b) => b.GuiDepth.CompareTo(a.GuiDepth));
-            var gui = new Gui(draw, runtime.Input);
+            if (gui?.Draw != draw) gui = new Gui(draw, runtime.Input);
             foreach (var g in guis)
             {
                 gui.Color = Color.White;
-                Run(g, "OnGui", () => g.OnGui(gui));
+                Run(g, "OnGui", (g, gui), static s => s.g.OnGui(s.gui));
             }
         }
 
         runtime.Components.CollectLive(overlays);
         overlays.Sort((a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder));
         foreach (var o in overlays)
-            Run((Component)o, "DrawOverlay", () => o.DrawOverlay(draw));
+            Run((Component)o, "DrawOverlay", (o, draw), static s => s.o.DrawOverlay(s.draw));
     }
 
     public void SceneUnloading(Scene scene)
@@ -251,11 +252,11 @@ public sealed class UiSystem : IEngineSystem
             {
                 pointer.Dragging = true;
                 pointer.Dragged = ((Component)dragTarget).Owner;
-                if (Handler<IBeginDragHandler>(pointer.Dragged) is { } begin) Run(begin, "OnBeginDrag", () => begin.OnBeginDrag(pointer));
+                if (Handler<IBeginDragHandler>(pointer.Dragged) is { } begin) Send(begin, "OnBeginDrag", static (h, e) => h.OnBeginDrag(e));
                 pressedClick = null;
             }
             if (pointer.Dragging && pointer.Delta != Vector2.Zero && IsAlive(dragTarget))
-                Run(dragTarget, "OnDrag", () => dragTarget.OnDrag(pointer));
+                Send(dragTarget, "OnDrag", static (h, e) => h.OnDrag(e));
         }
 
         if (input.GetMouseButtonUp(0)) Release(p);
@@ -284,58 +285,62 @@ public sealed class UiSystem : IEngineSystem
         if (selectable != null && selectable.IsInteractable) Select(selectable);
         else if (hit == null) Select(null);
 
-        if (pressedDown is { } down) Run(down, "OnPointerDown", () => down.OnPointerDown(pointer));
+        if (pressedDown is { } down) Send(down, "OnPointerDown", static (h, e) => h.OnPointerDown(e));
     }
 
     void Release(Vector2 p)
     {
-        if (Handler<IPointerUpHandler>(pointer.Pressed) is { } up) Run(up, "OnPointerUp", () => up.OnPointerUp(pointer));
+        if (Handler<IPointerUpHandler>(pointer.Pressed) is { } up) Send(up, "OnPointerUp", static (h, e) => h.OnPointerUp(e));
 
         if (pointer.Dragging)
         {
             Layout();
             var under = Raycast(p);
-            if (Handler<IDropHandler>(under) is { } drop) Run(drop, "OnDrop", () => drop.OnDrop(pointer));
+            if (Handler<IDropHandler>(under) is { } drop) Send(drop, "OnDrop", static (h, e) => h.OnDrop(e));
             if (pointer.Dragged != null && Handler<IEndDragHandler>(pointer.Dragged) is { } end)
-                Run(end, "OnEndDrag", () => end.OnEndDrag(pointer));
+                Send(end, "OnEndDrag", static (h, e) => h.OnEndDrag(e));
         }
         else if (pressedClick is { } click && IsAlive(click) && Handler<IPointerClickHandler>(Raycast(p)) == click)
-            Run(click, "OnPointerClick", () => click.OnPointerClick(pointer));
+            Send(click, "OnPointerClick", static (h, e) => h.OnPointerClick(e));
 
-        pressedClick = null;
-        dragTarget = null;
-        pointer.Dragging = false;
-        pointer.Dragged = null;
-        pointer.Pressed = null;
+        ForgetPress();
     }
 
     void CancelPointer()
     {
-        if (Handler<IPointerUpHandler>(pointer.Pressed) is { } up) Run(up, "OnPointerUp", () => up.OnPointerUp(pointer));
+        if (Handler<IPointerUpHandler>(pointer.Pressed) is { } up) Send(up, "OnPointerUp", static (h, e) => h.OnPointerUp(e));
         if (pointer.Dragging && pointer.Dragged != null && Handler<IEndDragHandler>(pointer.Dragged) is { } end)
-            Run(end, "OnEndDrag", () => end.OnEndDrag(pointer));
+            Send(end, "OnEndDrag", static (h, e) => h.OnEndDrag(e));
+        ForgetPress();
+        UpdateHover(null);
+    }
+
+    void ForgetPress()
+    {
         pressedClick = null;
         dragTarget = null;
         pointer.Dragging = false;
         pointer.Dragged = null;
         pointer.Pressed = null;
-        UpdateHover(null);
     }
 
     readonly List<SceneObject> chain = new();
+    readonly List<SceneObject> leaving = new();
 
     void UpdateHover(SceneObject? target)
     {
         chain.Clear();
         for (var o = target; o != null; o = o.Parent) chain.Add(o);
-        foreach (var old in hovered.ToArray())
+        leaving.Clear();
+        leaving.AddRange(hovered);
+        foreach (var old in leaving)
             if (!chain.Contains(old))
                 foreach (var h in old.GetComponents<IPointerExitHandler>())
-                    Run(h, "OnPointerExit", () => h.OnPointerExit(pointer));
+                    Send(h, "OnPointerExit", static (h, e) => h.OnPointerExit(e));
         for (int i = chain.Count - 1; i >= 0; i--)
             if (!hovered.Contains(chain[i]))
                 foreach (var h in chain[i].GetComponents<IPointerEnterHandler>())
-                    if (((Component)h).IsActiveAndEnabled) Run(h, "OnPointerEnter", () => h.OnPointerEnter(pointer));
+                    if (((Component)h).IsActiveAndEnabled) Send(h, "OnPointerEnter", static (h, e) => h.OnPointerEnter(e));
         hovered.Clear();
         hovered.AddRange(chain);
     }
@@ -397,7 +402,12 @@ public sealed class UiSystem : IEngineSystem
         return Vector2.Zero;
     }
 
-    bool IsShown(Selectable s) => nodes.Exists(n => n.Object == s.Owner);
+    bool IsShown(Selectable s)
+    {
+        foreach (var n in nodes)
+            if (n.Object == s.Owner) return true;
+        return false;
+    }
 
     IEnumerable<Selectable> Navigables()
     {
@@ -441,10 +451,26 @@ public sealed class UiSystem : IEngineSystem
     internal void Run(object owner, string what, Action call)
     {
         try { call(); }
-        catch (Exception e)
-        {
-            if (owner is Component c) runtime.ReportException(c, what, e);
-            else runtime.Log.Error($"{what}: {e.Message}");
-        }
+        catch (Exception e) { Report(owner, what, e); }
+    }
+
+    /// <summary>As <see cref="Run(object, string, Action)"/>, handing the call its arguments so that it captures nothing.</summary>
+    internal void Run<T>(object owner, string what, T args, Action<T> call)
+    {
+        try { call(args); }
+        catch (Exception e) { Report(owner, what, e); }
+    }
+
+    /// <summary>Hands the pointer to one handler; what it throws is reported, not passed on.</summary>
+    void Send<T>(T handler, string what, Action<T, PointerEventData> call) where T : class
+    {
+        try { call(handler, pointer); }
+        catch (Exception e) { Report(handler, what, e); }
+    }
+
+    void Report(object owner, string what, Exception e)
+    {
+        if (owner is Component c) runtime.ReportException(c, what, e);
+        else runtime.Log.Error($"{what}: {e.Message}");
     }
 }

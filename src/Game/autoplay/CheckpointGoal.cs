@@ -6,8 +6,15 @@ using Greenhill.Game.Level;
 /// <summary>Walks into the active checkpoint of the level's chain.</summary>
 public sealed class CheckpointGoal : IAutoplayGoal
 {
-    static CheckPointSystem? Active(Runtime runtime) =>
-        runtime.FindObjectsOfType<CheckPointSystem>().FirstOrDefault(c => c.IsActiveAndEnabled);
+    readonly SceneComponents<CheckPointSystem> checkpoints = new();
+
+    CheckPointSystem? Active(Runtime runtime)
+    {
+        foreach (var c in checkpoints.In(runtime))
+            if (c.IsActiveAndEnabled)
+                return c;
+        return null;
+    }
 
     public bool Applies(Runtime runtime) => Active(runtime) != null;
 

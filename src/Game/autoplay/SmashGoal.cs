@@ -10,8 +10,15 @@ public sealed class SmashGoal : IAutoplayGoal
 {
     const float StrikeDistance = 1.6f;
 
-    static SmashObjective? Current(Runtime runtime) =>
-        runtime.FindObjectsOfType<SmashObjective>().FirstOrDefault(o => o.IsCurrent && o.Standing.Count > 0);
+    readonly SceneComponents<SmashObjective> objectives = new();
+
+    SmashObjective? Current(Runtime runtime)
+    {
+        foreach (var o in objectives.In(runtime))
+            if (o.IsActiveAndEnabled && o.IsCurrent && o.StandingCount > 0)
+                return o;
+        return null;
+    }
 
     public bool Applies(Runtime runtime) => Current(runtime) != null;
 

@@ -9,7 +9,15 @@ public sealed class WebGoal : IAutoplayGoal
     const double ShotGap = 0.5;
     double lastShot = double.NegativeInfinity;
 
-    public bool Applies(Runtime runtime) => runtime.FindObjectsOfType<WebEmptyObjective>().Any(o => o.IsCurrent);
+    readonly SceneComponents<WebEmptyObjective> objectives = new();
+
+    public bool Applies(Runtime runtime)
+    {
+        foreach (var o in objectives.In(runtime))
+            if (o.IsActiveAndEnabled && o.IsCurrent)
+                return true;
+        return false;
+    }
 
     public void Pursue(Runtime runtime, SceneObject hero, Walker walker)
     {

@@ -36,7 +36,13 @@ public sealed class ARPGcameraC : Component
     /// <summary>The key that frees the pointer for the on-screen controls, and locks it again.</summary>
     public string freePointerKey = "tab";
 
+    /// <summary>How quickly the camera eases back out once a wall no longer stands in its way (per second).</summary>
+    public float wallReturnRate = 6f;
+
     bool pointerFreed;
+    float reach = float.MaxValue;
+    StepSmoothing? smoothing;
+    SceneObject? smoothed;
 
     public override void Awake()
     {
@@ -99,8 +105,12 @@ public sealed class ARPGcameraC : Component
         }
         if (target == null || Time.TimeScale == 0f) return;
 
-        x += Input.GetAxis("Mouse X") * xSpeed * 0.02f;
-        y -= Input.GetAxis("Mouse Y") * ySpeed * 0.02f;
+        // A freed pointer is working the on-screen controls: dragging the stick must not turn the view.
+        if (Input.PointerLocked)
+        {
+            x += Input.GetAxis("Mouse X") * xSpeed * 0.02f;
+            y -= Input.GetAxis("Mouse Y") * ySpeed * 0.02f;
+        }
         distance -= Input.GetAxis("Mouse ScrollWheel") * Time.DeltaTime * zoomRate * MathF.Abs(distance);
         distance = Math.Clamp(distance, minDistance, maxDistance);
         y = ClampAngle(y, yMinLimit, yMaxLimit);
@@ -113,7 +123,7 @@ public sealed class ARPGcameraC : Component
         if ((steering || lockOn) && !GlobalConditionC.freezeAll && !GlobalConditionC.freezePlayer)
             target.Transform.Rotation = MathX.Euler(0f, x, 0f);
 
-        var heroPosition = target.Transform.Position;
+        var heroPosition = DrawnPosition(target);
         var position = heroPosition + new Vector3(0f, targetHeight, 0f) - Vector3.Transform(new Vector3(targetSide, 0f, 1f) * distance, rotation);
         Transform.Position = PulledInFromWalls(heroPosition + new Vector3(-targetSide, targetHeight, 0f), position);
 
@@ -137,12 +147,35 @@ public sealed class ARPGcameraC : Component
         Transform.Position += new Vector3(0f, shakeValue, 0f);
     }
 
-    /// <summary>A wall between the hero and the camera brings the camera to just in front of it.</summary>
+    /// <summary>Where the hero is drawn this frame: between his physics steps when he is smoothed.</summary>
+    Vector3 DrawnPosition(SceneObject hero)
+    {
+        if (smoothed != hero)
+        {
+            smoothed = hero;
+            smoothing = hero.GetComponent<StepSmoothing>();
+        }
+        return smoothing is { Enabled: true } ? smoothing.Position : hero.Transform.Position;
+    }
+
+    /// <summary>
+    /// A wall between the hero and the camera brings the camera to just in front of it at once, so
+    /// it never looks through the wall; once the way is clear again it eases back out instead of
+    /// jumping.
+    /// </summary>
     Vector3 PulledInFromWalls(Vector3 from, Vector3 camera)
     {
-        if (Runtime.Physics.Linecast(from, camera, out hit, includeTriggers: false) && hit.Object.CompareTag("Wall"))
-            return hit.Point + 0.1f * hit.Normal;
-        return camera;
+        float full = Vector3.Distance(from, camera);
+        bool blocked = Runtime.Physics.Linecast(from, camera, out hit, includeTriggers: false) && hit.Object.CompareTag("Wall");
+        var wallPoint = hit.Point + 0.1f * hit.Normal;
+        float allowed = blocked ? Vector3.Distance(from, wallPoint) : full;
+        if (reach < allowed) reach = MathX.Lerp(reach, allowed, 1f - MathF.Exp(-wallReturnRate * Time.DeltaTime));
+        if (reach >= allowed - 0.01f)
+        {
+            reach = blocked ? allowed : float.MaxValue;
+            return blocked ? wallPoint : camera;
+        }
+        return from + (camera - from) * (reach / full);
     }
 
     /// <summary>Wraps a pitch once by a full turn when beyond ±360, then clamps it to the limits.</summary>

@@ -16,15 +16,43 @@ public sealed class SmashObjective : Component
 
     public bool Reported { get; private set; }
 
+    readonly List<Destructible> props = new();
+    SceneObject? gathered;
+
     /// <summary>The props still standing.</summary>
-    public List<Destructible> Standing =>
-        Props?.GetComponentsInChildren<Destructible>(includeInactive: true).Where(p => !p.IsBroken && !p.IsRemoved).ToList() ?? new();
+    public IEnumerable<Destructible> Standing => Gathered().Where(Stands);
+
+    /// <summary>How many props still stand; asked every frame, so it walks only the props gathered once.</summary>
+    public int StandingCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var p in Gathered())
+                if (Stands(p))
+                    n++;
+            return n;
+        }
+    }
+
+    static bool Stands(Destructible p) => !p.IsBroken && !p.IsRemoved;
+
+    List<Destructible> Gathered()
+    {
+        if (!ReferenceEquals(gathered, Props))
+        {
+            gathered = Props;
+            props.Clear();
+            if (Props != null) props.AddRange(Props.GetComponentsInChildren<Destructible>(includeInactive: true));
+        }
+        return props;
+    }
 
     public bool IsCurrent => LevelManager.instance is { } lm && lm.ObjectiveName == ObjectiveName && !Reported;
 
     public override void Update()
     {
-        if (!IsCurrent || Standing.Count > 0) return;
+        if (!IsCurrent || StandingCount > 0) return;
         Reported = true;
         LevelManager.instance!.TaskCompleted(ObjectiveName);
     }

@@ -16,13 +16,7 @@ public static class Adverts
     public static bool AreOff(Runtime runtime) => SwitchedOffByCommandLine || runtime.Settings.GetInt(NoAdsKey) == 1;
 
     /// <summary>The engine's service; the desktop advert card when none was installed.</summary>
-    public static IAdvertService For(Runtime runtime)
-    {
-        if (runtime.GetSystem<IAdvertService>() is { } service) return service;
-        var desktop = new DesktopAdverts(runtime);
-        runtime.AddSystem(desktop);
-        return desktop;
-    }
+    public static IAdvertService For(Runtime runtime) => runtime.GetOrAddSystem<IAdvertService>(static r => new DesktopAdverts(r));
 
     /// <summary>A rewarded video when one is ready for the placement, otherwise an interstitial; never waits.</summary>
     public static void ShowAdvert(this IAdvertService service, string placement = DefaultPlacement)

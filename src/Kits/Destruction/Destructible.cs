@@ -5,7 +5,8 @@ using Greenhill.Engine;
 
 /// <summary>
 /// A prop that can be smashed (a crate, a barrel, a fence): it takes damage, and when its health
-/// is gone it breaks into pieces that fly away from the blow and disappear after a while.
+/// is gone it breaks into pieces that fly away from the blow and disappear after a while. Its object
+/// hears "OnDamaged" for a blow it survives and "OnBroken" when it breaks.
 /// </summary>
 public sealed class Destructible : Component
 {
@@ -37,6 +38,7 @@ public sealed class Destructible : Component
         if (IsBroken || amount <= 0f) return;
         Health -= amount;
         if (Health <= 0f) Break(from);
+        else Owner.SendMessage("OnDamaged");
     }
 
     void Break(Vector3 from)

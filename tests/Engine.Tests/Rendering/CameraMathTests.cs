@@ -77,7 +77,8 @@ public class CameraMathTests
     [InlineData(40f, 0f, 10f, 40f, true)]
     public void Spheres_outside_the_view_volume_are_skipped(float x, float y, float z, float radius, bool visible)
     {
-        var planes = CameraMath.FrustumPlanes(CameraMath.View(Vector3.Zero, Quaternion.Identity) * Projection);
+        Span<Plane> planes = stackalloc Plane[6];
+        CameraMath.FrustumPlanes(CameraMath.View(Vector3.Zero, Quaternion.Identity) * Projection, planes);
         Assert.Equal(visible, CameraMath.SphereVisible(planes, new Vector3(x, y, z), radius));
     }
 }

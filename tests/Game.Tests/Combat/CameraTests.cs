@@ -106,6 +106,10 @@ public class CameraTests : IDisposable
         Assert.True(d.Runtime.Input.PointerLocked);
         d.Tap("tab");
         Assert.False(d.Runtime.Input.PointerLocked);
+        // Dragging the on-screen stick with the freed pointer leaves the view alone.
+        d.MoveMouse(new Vector2(200, 150)).Frame();
+        Assert.Equal(0f, cam.x);
+        Assert.Equal(0f, cam.y);
         d.Tap("tab");
         Assert.True(d.Runtime.Input.PointerLocked);
         d.Runtime.Time.TimeScale = 0f;
@@ -176,8 +180,19 @@ public class CameraTests : IDisposable
         Assert.Equal(-1.8f, p.Z, 2);
         Assert.True(p.Z > -1.9f);
 
+        // Once the way is clear the camera eases back out rather than jumping.
         wall.Tag = "Untagged";
         d.Frame();
+        float z = cam.Transform.Position.Z;
+        Assert.InRange(z, -3.9f, -1.85f);
+        d.Frame();
+        Assert.True(cam.Transform.Position.Z < z);
+        d.Seconds(1.5f);
         Assert.Equal(-4f, cam.Transform.Position.Z, 3);
+
+        // A wall coming back pulls it straight in again.
+        wall.Tag = "Wall";
+        d.Frame();
+        Assert.Equal(-1.8f, cam.Transform.Position.Z, 2);
     }
 }

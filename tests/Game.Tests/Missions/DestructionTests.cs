@@ -69,4 +69,30 @@ public class DestructionTests
         tough.TakeDamage(50, Vector3.Zero);
         Assert.Equal(5, broken.Count + 4);
     }
+
+    [Fact]
+    public void A_survived_blow_shows_the_hit_effect_and_breaking_shows_the_break_effect_which_clears_away()
+    {
+        using var d = new Driver(frameDelta: 0.02f);
+        var rt = d.Runtime;
+        var fence = Crate(rt, "Fence", new Vector3(3, 0, 1), health: 50);
+        fence.Owner.AddComponent(new PropEffects { HitEffect = new SceneObject("Sparks"), BreakEffect = new SceneObject("Dust"), Lifetime = 1f });
+        d.Frame();
+        List<SceneObject> Named(string name) => rt.ActiveScene.Roots.Where(r => r.Name.StartsWith(name) && !r.IsRemoved).ToList();
+
+        fence.TakeDamage(30, Vector3.Zero);
+        d.Frame();
+        Assert.Single(Named("Sparks"));
+        Assert.Empty(Named("Dust"));
+
+        fence.TakeDamage(30, Vector3.Zero);
+        d.Frame();
+        var dust = Assert.Single(Named("Dust"));
+        Assert.Equal(new Vector3(3, 0.5f, 1), dust.Transform.Position);
+        Assert.Single(Named("Sparks"));
+
+        d.Seconds(1.1f);
+        Assert.Empty(Named("Dust"));
+        Assert.Empty(Named("Sparks"));
+    }
 }
