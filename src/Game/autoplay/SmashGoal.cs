@@ -25,19 +25,34 @@ public sealed class SmashGoal : IAutoplayGoal
     public void Pursue(Runtime runtime, SceneObject hero, Walker walker)
     {
         var here = hero.Transform.Position;
-        var prop = Current(runtime)!.Standing.MinBy(p => Vector3.DistanceSquared(p.Transform.Position, here))!;
-        if (walker.WalkTo(hero, prop.Transform.Position, arriveWithin: StrikeDistance) && attackmanager.instance is { } attacks)
+        var prop = Nearest(Current(runtime)!, here);
+        if (walker.WalkTo(hero, prop, arriveWithin: StrikeDistance) && attackmanager.instance is { } attacks)
             Strike(attacks);
+    }
+
+    /// <summary>Where the standing prop nearest to <paramref name="here"/> is.</summary>
+    static Vector3 Nearest(SmashObjective objective, Vector3 here)
+    {
+        var best = Vector3.Zero;
+        float bestDistance = float.PositiveInfinity;
+        foreach (var p in objective.Standing)
+        {
+            float distance = Vector3.DistanceSquared(p.Transform.Position, here);
+            if (distance < bestDistance) (best, bestDistance) = (p.Transform.Position, distance);
+        }
+        return best;
     }
 
     /// <summary>Special attack 3 when it is ready, else special attack 1, else the plain attack.</summary>
     static void Strike(attackmanager attacks)
     {
-        foreach (var button in new[] { attacks.AT3BUT, attacks.AT1BUT, attacks.simpleatk })
-            if (button is { IsInteractable: true })
-            {
-                button.Press();
-                return;
-            }
+        if (!Press(attacks.AT3BUT) && !Press(attacks.AT1BUT)) Press(attacks.simpleatk);
+    }
+
+    static bool Press(Button? button)
+    {
+        if (button is not { IsInteractable: true }) return false;
+        button.Press();
+        return true;
     }
 }

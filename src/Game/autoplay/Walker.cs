@@ -31,7 +31,7 @@ public sealed class Walker
             Stop();
             return true;
         }
-        if (path == null || Flat(target - goal).Length() > 0.5f) Plan(here, target, rebake: false);
+        if (float.IsNaN(goal.X) || Flat(target - goal).Length() > 0.5f) Plan(here, target, rebake: false);
         else if (Flat(here - lastPosition).Length() > 0.3f)
         {
             lastPosition = here;

@@ -59,6 +59,9 @@ public sealed class LevelManager : Component
     public bool a;
     public string currentText = "";
 
+    /// <summary>The whole seconds the running clock last showed (-1: not shown since the reset), so the text is rebuilt once a second.</summary>
+    int shownClock = -1;
+
     public override void Awake() => instance = Instance = this;
 
     public override void Start()
@@ -91,7 +94,12 @@ public sealed class LevelManager : Component
         if (!UseTimer) return;
         ObjectiveTimer -= Time.DeltaTime;
         SplitClock();
-        Show(" 0" + N(minute) + (Seconds >= 10 ? " : " : " : 0") + N(Seconds));
+        int clock = minute * 60 + Seconds;
+        if (clock != shownClock)
+        {
+            shownClock = clock;
+            Show(" 0" + N(minute) + (Seconds >= 10 ? " : " : " : 0") + N(Seconds));
+        }
         if (ObjectiveTimer <= 0f)
         {
             UseTimer = false;
@@ -224,6 +232,7 @@ public sealed class LevelManager : Component
     public void ResetTimer()
     {
         SplitClock();
+        shownClock = -1;
         Show(N(minute) + " : " + N(Seconds));
     }
 

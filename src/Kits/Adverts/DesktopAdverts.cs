@@ -28,6 +28,12 @@ public sealed class DesktopAdverts : IAdvertService
     bool rewardedLoaded;
     double? lastInterstitialAt;
     int shown;
+    readonly List<string> wrappedLines = new();
+    string? wrappedText;
+    float wrappedWidth, wrappedSize;
+    string? countdownWhat;
+    int countdownLeft;
+    string countdownText = "";
 
     public DesktopAdverts(Runtime runtime) { this.runtime = runtime; }
 
@@ -129,13 +135,13 @@ public sealed class DesktopAdverts : IAdvertService
         if (card.Kind == AdvertKind.RewardedVideo)
         {
             int left = Math.Max(1, (int)MathF.Ceiling((float)(RewardedLength - Elapsed)));
-            d.DrawText($"Reward in {left} s", new Vector2(panel.X + 28 * s, close.Y + 14 * s), 26 * s, Color.White);
+            d.DrawText(Countdown("Reward", left), new Vector2(panel.X + 28 * s, close.Y + 14 * s), 26 * s, Color.White);
             label = "Skip [Space]";
         }
         else if (Elapsed < InterstitialCloseAfter)
         {
             int left = Math.Max(1, (int)MathF.Ceiling((float)(InterstitialCloseAfter - Elapsed)));
-            d.DrawText($"Close in {left} s", new Vector2(close.X + 20 * s, close.Y + 14 * s), 26 * s, new Color(1, 1, 1, 0.7f));
+            d.DrawText(Countdown("Close", left), new Vector2(close.X + 20 * s, close.Y + 14 * s), 26 * s, new Color(1, 1, 1, 0.7f));
             return;
         }
         else label = "Close [Space]";
@@ -147,19 +153,40 @@ public sealed class DesktopAdverts : IAdvertService
     void DrawWrapped(string text, RectF box, float size)
     {
         var d = runtime.Render;
-        var line = "";
         float y = box.Y;
+        foreach (var line in Wrapped(text, box.Width, size))
+        {
+            d.DrawText(line, new Vector2(box.X, y), size, Color.White);
+            y += size * 1.3f;
+        }
+    }
+
+    /// <summary>The lines of <paramref name="text"/> that fit <paramref name="width"/>, broken again only when the text or the screen changes.</summary>
+    List<string> Wrapped(string text, float width, float size)
+    {
+        if (ReferenceEquals(text, wrappedText) && width == wrappedWidth && size == wrappedSize) return wrappedLines;
+        (wrappedText, wrappedWidth, wrappedSize) = (text, width, size);
+        wrappedLines.Clear();
+        var line = "";
         foreach (var word in text.Split(' '))
         {
             var next = line.Length == 0 ? word : line + " " + word;
-            if (d.MeasureText(next, size).X > box.Width && line.Length > 0)
+            if (runtime.Render.MeasureText(next, size).X > width && line.Length > 0)
             {
-                d.DrawText(line, new Vector2(box.X, y), size, Color.White);
-                y += size * 1.3f;
+                wrappedLines.Add(line);
                 line = word;
             }
             else line = next;
         }
-        if (line.Length > 0) d.DrawText(line, new Vector2(box.X, y), size, Color.White);
+        if (line.Length > 0) wrappedLines.Add(line);
+        return wrappedLines;
+    }
+
+    /// <summary>"Reward in 3 s" and the like, built again only when the count changes.</summary>
+    string Countdown(string what, int left)
+    {
+        if (!ReferenceEquals(what, countdownWhat) || left != countdownLeft)
+            (countdownWhat, countdownLeft, countdownText) = (what, left, $"{what} in {left} s");
+        return countdownText;
     }
 }
