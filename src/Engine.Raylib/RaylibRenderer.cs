@@ -256,6 +256,20 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public void OutlineRect(RectF rect, float thickness, Color color) =>
         R.DrawRectangleLinesEx(rect.ToRaylib(), thickness, color.ToRaylib());
 
+    /// <summary>
+    /// Raylib strokes a rounded rect outward from its edge, so the stroke goes round the rect inset by
+    /// the thickness, with its corner radius shrunk to keep the outer edge on the filled shape's corners.
+    /// </summary>
+    public void OutlineRoundedRect(RectF rect, float roundness, float thickness, Color color)
+    {
+        var inner = new RectF(rect.X + thickness, rect.Y + thickness, rect.Width - 2 * thickness, rect.Height - 2 * thickness);
+        float innerShort = MathF.Min(inner.Width, inner.Height);
+        if (innerShort <= 0f) { FillRoundedRect(rect, roundness, color); return; }
+        float radius = MathF.Min(rect.Width, rect.Height) * Math.Clamp(roundness, 0f, 1f) / 2f;
+        float innerRoundness = Math.Clamp(2f * MathF.Max(radius - thickness, 0f) / innerShort, 0f, 1f);
+        R.DrawRectangleRoundedLinesEx(inner.ToRaylib(), innerRoundness, 8, thickness, color.ToRaylib());
+    }
+
     /// <summary>Our angles run clockwise from the top; raylib's run from straight down towards the right.</summary>
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color)
     {

@@ -46,6 +46,12 @@ public interface IDraw2D
 
     void OutlineRect(RectF rect, float thickness, Color color);
 
+    /// <summary>
+    /// The border of <see cref="FillRoundedRect"/> with the same rect and roundness: drawn inside the
+    /// rect, its outer edge on the filled shape's edge.
+    /// </summary>
+    void OutlineRoundedRect(RectF rect, float roundness, float thickness, Color color);
+
     /// <summary>A filled ring sector (radial fills, dials); angles in degrees clockwise from the top.</summary>
     void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color);
 
@@ -73,6 +79,7 @@ public class NullDraw2D : IDraw2D
     public virtual void FillRect(RectF rect, Color color) { }
     public virtual void FillRoundedRect(RectF rect, float roundness, Color color) { }
     public virtual void OutlineRect(RectF rect, float thickness, Color color) { }
+    public virtual void OutlineRoundedRect(RectF rect, float roundness, float thickness, Color color) { }
     public virtual void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color) { }
     public virtual void FillCircle(Vector2 center, float radius, Color color) { }
     public virtual void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }

@@ -21,7 +21,7 @@ public sealed class Image : UiGraphic
     /// <summary>A picture of the <see cref="SpriteLibrary"/>; empty draws a plain rectangle.</summary>
     public string? Sprite { get; set; }
 
-    /// <summary>Corner rounding from 0 (square) to 1 (fully round ends).</summary>
+    /// <summary>Corner rounding from 0 (square) to 1 (fully round ends), of the shape and of its border.</summary>
     public float Roundness { get; set; }
 
     public Color BorderColor { get; set; } = Color.Clear;
@@ -71,8 +71,7 @@ public sealed class Image : UiGraphic
                 Shape(paint, r, color);
                 break;
         }
-        if (BorderWidth > 0 && BorderColor.A > 0)
-            paint.Draw.OutlineRect(r, BorderWidth * paint.Scale, BorderColor with { A = BorderColor.A * paint.Alpha });
+        if (BorderWidth > 0 && BorderColor.A > 0) Border(paint, r);
     }
 
     /// <summary>The part of <paramref name="r"/> a horizontal or vertical fill shows.</summary>
@@ -85,6 +84,14 @@ public sealed class Image : UiGraphic
         }
         float h = r.Height * fillAmount;
         return FillOrigin == FillOrigin.Top ? new RectF(r.X, r.Y, r.Width, h) : new RectF(r.X, r.Bottom - h, r.Width, h);
+    }
+
+    void Border(UiPaint paint, RectF r)
+    {
+        var color = BorderColor with { A = BorderColor.A * paint.Alpha };
+        float width = BorderWidth * paint.Scale;
+        if (Roundness > 0f) paint.Draw.OutlineRoundedRect(r, Roundness, width, color);
+        else paint.Draw.OutlineRect(r, width, color);
     }
 
     void Shape(UiPaint paint, RectF r, Color color)
