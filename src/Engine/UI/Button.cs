@@ -52,8 +52,12 @@ public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler, I
         }
     }
 
+    /// <summary>The ring round the selected button, so arrows, the stick and Return show what they act on.</summary>
+    public Color SelectionRingColor { get; set; } = new(1f, 0.84f, 0.3f);
+
     public void DrawUi(UiPaint paint)
     {
+        if (IsSelected && IsInteractable && SelectionRingColor.A > 0f) DrawSelectionRing(paint);
         if (!ShowKeyHint) return;
         var hint = Hint;
         if (hint.Length == 0) return;
@@ -65,5 +69,14 @@ public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler, I
         float alpha = paint.Alpha * (IsInteractable ? 1f : 0.5f);
         paint.Draw.FillRoundedRect(box, 0.5f, new Color(0.08f, 0.08f, 0.1f, 0.85f * alpha));
         paint.Draw.DrawText(hint, new Vector2(box.X + pad.X, box.Y + pad.Y), size, new Color(1f, 0.95f, 0.6f, alpha));
+    }
+
+    void DrawSelectionRing(UiPaint paint)
+    {
+        float gap = 4f * paint.Scale, width = 3f * paint.Scale;
+        var r = paint.Rect;
+        var ring = new RectF(r.X - gap, r.Y - gap, r.Width + gap * 2, r.Height + gap * 2);
+        float roundness = (TargetGraphic ?? Owner.GetComponent<UiGraphic>()) is Image { Roundness: > 0f } image ? image.Roundness : 0.3f;
+        paint.Draw.OutlineRoundedRect(ring, roundness, width, SelectionRingColor with { A = SelectionRingColor.A * paint.Alpha });
     }
 }
