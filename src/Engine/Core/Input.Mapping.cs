@@ -109,8 +109,8 @@ public sealed class Input
     // --- axes -----------------------------------------------------------------------------
 
     /// <summary>
-    /// Feeds an axis from a control drawn on screen (the on-screen joystick) for this frame.
-    /// The strongest of keyboard, pad and feed wins.
+    /// Feeds an axis from a control drawn on screen (the on-screen joystick). The value holds until
+    /// it is fed again or cleared; the strongest of keyboard, pad and feed wins.
     /// </summary>
     public void Feed(string axis, float value) => feeds[axis] = Math.Clamp(value, -1f, 1f);
 
