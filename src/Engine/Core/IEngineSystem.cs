@@ -8,6 +8,9 @@ public interface IEngineSystem
 {
     int Order => 0;
 
+    /// <summary>Where the system draws among the others (lower first); by default its <see cref="Order"/>.</summary>
+    int DrawOrder => Order;
+
     /// <summary>After the fixed updates of one fixed step.</summary>
     void FixedStep(float dt) { }
 

@@ -17,6 +17,8 @@ public sealed class Input
     readonly Dictionary<string, float> feeds = new(StringComparer.Ordinal);
     readonly HashSet<string> virtualHeld = new(StringComparer.Ordinal), virtualBefore = new(StringComparer.Ordinal);
     bool pointerLocked;
+    bool swallowed;
+    readonly HashSet<string> consumed = new(StringComparer.OrdinalIgnoreCase);
 
     static readonly Dictionary<string, (string[] Keys, int Mouse, string[] Pad)> buttons = new(StringComparer.Ordinal)
     {
@@ -38,6 +40,8 @@ public sealed class Input
     {
         (before, now) = (now, before);
         source.Poll(now);
+        swallowed = false;
+        consumed.Clear();
         virtualBefore.Clear();
         virtualBefore.UnionWith(virtualHeld);
         virtualHeld.Clear();
@@ -73,27 +77,44 @@ public sealed class Input
 
     // --- keys -----------------------------------------------------------------------------
 
-    public bool GetKey(string key) => now.Keys.Contains(key);
-    public bool GetKeyDown(string key) => now.Keys.Contains(key) && !before.Keys.Contains(key);
-    public bool GetKeyUp(string key) => !now.Keys.Contains(key) && before.Keys.Contains(key);
-    public bool AnyKeyDown => now.Keys.Any(k => !before.Keys.Contains(k)) || Enumerable.Range(0, 3).Any(GetMouseButtonDown);
+    /// <summary>
+    /// Hides the rest of this frame's keys, buttons, sticks and pointer presses from whoever reads
+    /// after: a modal panel or an advert card calls it once it has taken what it needs.
+    /// </summary>
+    public void Swallow() => swallowed = true;
+
+    /// <summary>True once <see cref="Swallow"/> was called this frame.</summary>
+    public bool IsSwallowed => swallowed;
+
+    /// <summary>
+    /// Hides this frame's press of one key from whoever reads after: the key pressed an on-screen
+    /// button and is used up. Virtual buttons and axes built from the key are left alone.
+    /// </summary>
+    public void Consume(string key) => consumed.Add(key);
+
+    bool Hidden(string key) => swallowed || consumed.Contains(key);
+
+    public bool GetKey(string key) => !Hidden(key) && now.Keys.Contains(key);
+    public bool GetKeyDown(string key) => !Hidden(key) && now.Keys.Contains(key) && !before.Keys.Contains(key);
+    public bool GetKeyUp(string key) => !Hidden(key) && !now.Keys.Contains(key) && before.Keys.Contains(key);
+    public bool AnyKeyDown => !swallowed && (now.Keys.Any(k => !before.Keys.Contains(k) && !consumed.Contains(k)) || Enumerable.Range(0, 3).Any(GetMouseButtonDown));
 
     // --- virtual buttons -----------------------------------------------------------------
 
-    public bool GetButton(string name) => virtualHeld.Contains(name);
-    public bool GetButtonDown(string name) => virtualHeld.Contains(name) && !virtualBefore.Contains(name);
-    public bool GetButtonUp(string name) => !virtualHeld.Contains(name) && virtualBefore.Contains(name);
+    public bool GetButton(string name) => !swallowed && virtualHeld.Contains(name);
+    public bool GetButtonDown(string name) => !swallowed && virtualHeld.Contains(name) && !virtualBefore.Contains(name);
+    public bool GetButtonUp(string name) => !swallowed && !virtualHeld.Contains(name) && virtualBefore.Contains(name);
 
-    public bool GetPadButton(string name) => now.PadButtons.Contains(name);
-    public bool GetPadButtonDown(string name) => now.PadButtons.Contains(name) && !before.PadButtons.Contains(name);
+    public bool GetPadButton(string name) => !swallowed && now.PadButtons.Contains(name);
+    public bool GetPadButtonDown(string name) => !swallowed && now.PadButtons.Contains(name) && !before.PadButtons.Contains(name);
 
     // --- pointer --------------------------------------------------------------------------
 
     public Vector2 MousePosition => now.MousePosition;
-    public Vector2 MouseDelta => now.MouseDelta;
-    public bool GetMouseButton(int button) => now.MouseButtons[button];
-    public bool GetMouseButtonDown(int button) => now.MouseButtons[button] && !before.MouseButtons[button];
-    public bool GetMouseButtonUp(int button) => !now.MouseButtons[button] && before.MouseButtons[button];
+    public Vector2 MouseDelta => swallowed ? Vector2.Zero : now.MouseDelta;
+    public bool GetMouseButton(int button) => !swallowed && now.MouseButtons[button];
+    public bool GetMouseButtonDown(int button) => !swallowed && now.MouseButtons[button] && !before.MouseButtons[button];
+    public bool GetMouseButtonUp(int button) => !swallowed && !now.MouseButtons[button] && before.MouseButtons[button];
 
     public bool PointerLocked
     {
@@ -122,6 +143,7 @@ public sealed class Input
 
     float Axis(string axis, bool raw)
     {
+        if (swallowed) return 0f;
         switch (axis)
         {
             case "Mouse X": return now.MouseDelta.X * PointerSensitivity + Pad("RightX") * 1.5f;
@@ -144,6 +166,7 @@ public sealed class Input
 
     float Pad(string stick)
     {
+        if (swallowed) return 0f;
         var v = now.PadAxes.GetValueOrDefault(stick);
         return MathF.Abs(v) < DeadZone ? 0f : v;
     }

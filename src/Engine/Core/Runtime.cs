@@ -24,6 +24,7 @@ public sealed class Runtime : IDisposable
     // Replaced, never changed in place: a system added during a frame (made on first use) cannot
     // disturb the loops of that frame, and joins from the next loop on.
     IEngineSystem[] systems = Array.Empty<IEngineSystem>();
+    IEngineSystem[] drawing = Array.Empty<IEngineSystem>();
     readonly List<SceneObject> removals = new();
     readonly List<Component> componentRemovals = new();
     readonly List<(SceneObject Target, double Due)> timedRemovals = new();
@@ -84,6 +85,7 @@ public sealed class Runtime : IDisposable
     public void AddSystem(IEngineSystem system)
     {
         systems = systems.Append(system).OrderBy(s => s.Order).ToArray();
+        drawing = systems.OrderBy(s => s.DrawOrder).ToArray();
     }
 
     public T? GetSystem<T>() where T : class, IEngineSystem
@@ -137,7 +139,7 @@ public sealed class Runtime : IDisposable
         Scheduler.RunDue();
 
         Render.BeginFrame();
-        foreach (var s in systems) s.Draw();
+        foreach (var s in drawing) s.Draw();
         Render.EndFrame();
 
         EndOfFrame();

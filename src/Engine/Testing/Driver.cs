@@ -95,6 +95,15 @@ public sealed class Driver : IDisposable
         return MoveMouse(rect.Center).HoldMouse(0).Frame().ReleaseMouse(0).Frame();
     }
 
+    /// <summary>
+    /// True when the player sees and can reach the UI object: it is laid out on an enabled canvas,
+    /// not faded out, and no modal panel other than its own covers it.
+    /// </summary>
+    public bool Shown(SceneObject? o) => Runtime.UI.IsReachable(o);
+
+    /// <summary>As <see cref="Shown(SceneObject?)"/> for a UI component that must also be enabled.</summary>
+    public bool Shown(Component? c) => c is { IsActiveAndEnabled: true } && Shown(c.Owner);
+
     public Driver PadAxis(string stick, float value) { input.State.PadAxes[stick] = value; return this; }
 
     // --- looking and calling --------------------------------------------------------------

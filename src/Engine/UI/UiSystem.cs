@@ -8,6 +8,8 @@ namespace Greenhill.Engine.UI;
 /// immediate GUI and the screen overlays. Before the frame updates it handles input; in the draw
 /// phase it draws the canvases by sort order, then the immediate GUI, then the overlays.
 /// While the pointer is locked (camera control) the pointer and the arrows leave the UI alone.
+/// While a <see cref="Modal"/> panel is drawn only its controls answer, and game code reads no input.
+/// A key that pressed a button is used up for the rest of the frame.
 /// </summary>
 public sealed class UiSystem : IEngineSystem
 {
@@ -23,6 +25,7 @@ public sealed class UiSystem : IEngineSystem
     Vector2 lastPointer;
     Vector2 lastStick;
     Selectable? selected;
+    SceneObject? modal;
     Gui? gui;
 
     internal UiSystem(Runtime runtime) { this.runtime = runtime; }
@@ -40,8 +43,27 @@ public sealed class UiSystem : IEngineSystem
 
     public bool IsDragging => pointer.Dragging;
 
-    /// <summary>True while the pointer is over a UI element that takes hits (the world should ignore the click).</summary>
+    /// <summary>True while the pointer is over a UI element that takes hits, or a modal panel is up (the world should ignore the click).</summary>
     public bool PointerOverUi { get; private set; }
+
+    /// <summary>The topmost modal panel drawn at the last layout, or null.</summary>
+    public SceneObject? ModalPanel => modal;
+
+    /// <summary>
+    /// True when the player can see and reach <paramref name="o"/> now: it is laid out on an enabled
+    /// canvas, not faded to nothing, and no modal panel other than its own is up.
+    /// </summary>
+    public bool IsReachable(SceneObject? o)
+    {
+        if (o == null) return false;
+        Layout();
+        foreach (var n in nodes)
+            if (n.Object == o) return n.Rect.GroupAlpha > 0f && Inside(o);
+        return false;
+    }
+
+    /// <summary>No modal panel is up, or <paramref name="o"/> is on the one that is.</summary>
+    bool Inside(SceneObject o) => modal == null || o == modal || o.IsDescendantOf(modal);
 
     readonly record struct Node(SceneObject Object, RectTransform Rect, Canvas Canvas, RectF? Clip);
 
@@ -67,6 +89,14 @@ public sealed class UiSystem : IEngineSystem
                 if (n.Canvas == canvas && n.Object.GetComponent<Dropdown>() is { IsOpen: true } dd)
                     dd.DrawList(draw, n.Rect.GroupAlpha);
         }
+        modal = TopModal();
+    }
+
+    SceneObject? TopModal()
+    {
+        for (int i = nodes.Count - 1; i >= 0; i--)
+            if (nodes[i].Rect.GroupAlpha > 0f && nodes[i].Object.GetComponent<Modal>() is { Enabled: true }) return nodes[i].Object;
+        return null;
     }
 
     void WalkObject(SceneObject o, Canvas canvas, RectF parentRect, float alpha, bool interactable, bool blocks, RectF? clip, IDraw2D? draw)
@@ -137,7 +167,7 @@ public sealed class UiSystem : IEngineSystem
     Dropdown? OpenDropdownAt(Vector2 p, out int row)
     {
         for (int i = nodes.Count - 1; i >= 0; i--)
-            if (nodes[i].Object.GetComponent<Dropdown>() is { IsOpen: true } dd && (row = dd.RowAt(p, runtime.Render.ScreenHeight)) >= 0)
+            if (nodes[i].Object.GetComponent<Dropdown>() is { IsOpen: true } dd && Inside(dd.Owner) && (row = dd.RowAt(p, runtime.Render.ScreenHeight)) >= 0)
                 return dd;
         row = -1;
         return null;
@@ -158,6 +188,12 @@ public sealed class UiSystem : IEngineSystem
     {
         Layout();
         var input = runtime.Input;
+        if (input.IsSwallowed)
+        {
+            CancelPointer();
+            PointerOverUi = true;
+            return;
+        }
         var claimedKeys = PressBoundButtons(input);
         if (input.PointerLocked)
         {
@@ -166,6 +202,9 @@ public sealed class UiSystem : IEngineSystem
         }
         else Pointer(input);
         if (KeyboardNavigation && !input.PointerLocked) Navigate(input, claimedKeys);
+        if (modal != null) input.Swallow();
+        else foreach (var key in claimedKeys)
+            if (key.StartsWith("key:", StringComparison.Ordinal)) input.Consume(key[4..]);
     }
 
     public void Draw() => DrawTo(runtime.Render);
@@ -215,7 +254,7 @@ public sealed class UiSystem : IEngineSystem
             var components = nodes[i].Object.Components;
             for (int k = 0; k < components.Count; k++)
             {
-                if (components[k] is not Button b || b.IsRemoved) continue;
+                if (components[k] is not Button b || b.IsRemoved || !Inside(b.Owner)) continue;
                 bool keyBound = !string.IsNullOrEmpty(b.Key), padBound = !string.IsNullOrEmpty(b.PadButton);
                 b.keyHeld = b.IsInteractable && ((keyBound && input.GetKey(b.Key!)) || (padBound && input.GetPadButton(b.PadButton!)));
                 if (!b.IsInteractable) continue;
@@ -238,13 +277,15 @@ public sealed class UiSystem : IEngineSystem
         pointer.Button = 0;
 
         var hit = Raycast(p);
+        bool outsideModal = modal != null && (hit == null || !Inside(hit));
+        if (outsideModal) hit = null;
         var openRow = OpenDropdownAt(p, out int row);
-        PointerOverUi = hit != null || openRow != null;
+        PointerOverUi = hit != null || openRow != null || modal != null;
         pointer.Hovered = hit;
         if (openRow != null) openRow.Highlighted = row;
         UpdateHover(openRow != null ? openRow.Owner : hit);
 
-        if (input.GetMouseButtonDown(0)) Press(hit, openRow, row, p);
+        if (input.GetMouseButtonDown(0) && !(outsideModal && openRow == null)) Press(hit, openRow, row, p);
 
         if (dragTarget != null && input.GetMouseButton(0))
         {
@@ -368,7 +409,7 @@ public sealed class UiSystem : IEngineSystem
         else if (input.GetKeyDown("right")) direction = new(1, 0);
         else direction = StickEdge(input);
 
-        var current = Selected is { } s && IsShown(s) ? s : null;
+        var current = Selected is { } s && IsShown(s) && Inside(s.Owner) ? s : null;
         if (current == null && selected != null) Select(null);
 
         if (direction != Vector2.Zero)
@@ -381,7 +422,7 @@ public sealed class UiSystem : IEngineSystem
         bool submit = (input.GetKeyDown("return") && !claimed.Contains("key:return"))
                    || (input.GetKeyDown("enter") && !claimed.Contains("key:enter"))
                    || (input.GetPadButtonDown("A") && !claimed.Contains("pad:A"));
-        if (submit && Selected is ISubmitHandler submitter && Selected!.IsInteractable && IsShown(Selected))
+        if (submit && Selected is ISubmitHandler submitter && Selected!.IsInteractable && IsShown(Selected) && Inside(Selected.Owner))
             Run(submitter, "OnSubmit", submitter.OnSubmit);
     }
 
@@ -413,7 +454,7 @@ public sealed class UiSystem : IEngineSystem
     {
         for (int i = nodes.Count - 1; i >= 0; i--)
             foreach (var s in nodes[i].Object.GetComponents<Selectable>())
-                if (s.Navigable && s.IsInteractable && nodes[i].Rect.GroupAlpha > 0f) yield return s;
+                if (s.Navigable && s.IsInteractable && nodes[i].Rect.GroupAlpha > 0f && Inside(s.Owner)) yield return s;
     }
 
     /// <summary>The top-left-most control of the topmost canvas that has one.</summary>

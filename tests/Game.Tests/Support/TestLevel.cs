@@ -46,9 +46,10 @@ public sealed class TestLevel : IDisposable
 
     public CheckPointSystem Checkpoint(string name) => Driver.Get<CheckPointSystem>("Checkpoints/" + name);
 
-    public bool Shown(SceneObject? o) => o is { ActiveInHierarchy: true };
+    /// <summary>The player sees the control and can reach it (its canvas drawn, nothing modal over it).</summary>
+    public bool Shown(SceneObject? o) => Driver.Shown(o);
 
-    public bool Shown(Component? c) => c is { IsActiveAndEnabled: true };
+    public bool Shown(Component? c) => Driver.Shown(c);
 
     /// <summary>Runs the intro until the OK button is up.</summary>
     public TestLevel UntilOK()
