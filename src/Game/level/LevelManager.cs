@@ -14,6 +14,9 @@ namespace Greenhill.Game.Level;
 /// </summary>
 public sealed class LevelManager : Component
 {
+    /// <summary>What the failure popup says when the countdown runs out.</summary>
+    public const string TimeUpReason = "Time's up!";
+
     public static LevelManager? instance;
     public static LevelManager? Instance;
 
@@ -103,7 +106,7 @@ public sealed class LevelManager : Component
         if (ObjectiveTimer <= 0f)
         {
             UseTimer = false;
-            TaskFailed(ObjectiveCompleted);
+            Fail(ObjectiveCompleted, TimeUpReason);
         }
     }
 
@@ -175,6 +178,7 @@ public sealed class LevelManager : Component
         hud?.StartOKButton?.Owner.SetActive(false);
         LevelStartCutsceneCamera?.SetActive(true);
         yield return Wait.Seconds(time);
+        if (Decided) yield break;
         hud?.fader?.FadeToCover(1f);
         yield return Wait.Seconds(0.5f);
         EndCutscene();
@@ -182,6 +186,7 @@ public sealed class LevelManager : Component
 
     public void EndCutscene()
     {
+        if (Decided) return;
         a = true;
         AudioManager?.PlaySound(AudioManager.Click);
         StopRoutine(crtn);
@@ -195,10 +200,14 @@ public sealed class LevelManager : Component
         }
     }
 
+    /// <summary>The level is won or lost: nothing of it reports, sounds or moves any more.</summary>
+    bool Decided => gameManager is { OutcomeDecided: true };
+
     public IEnumerator StartLevel()
     {
         var hud = hudPopupManager;
         yield return Wait.Seconds(1f);
+        if (Decided) yield break;
         hud?.fader?.FadeToClear(1f);
         yield return Wait.Seconds(0.01f);
         StartRoutine(ShowText());
@@ -246,7 +255,7 @@ public sealed class LevelManager : Component
     /// </summary>
     public void TaskCompleted(string TaskName)
     {
-        if (ObjectiveCount > 0 && ObjectiveCompleted >= ObjectiveCount) return;
+        if (Decided || (ObjectiveCount > 0 && ObjectiveCompleted >= ObjectiveCount)) return;
         if (!string.Equals(TaskName, ObjectiveName, StringComparison.Ordinal)) return;
         ObjectiveCompleted += 1;
         if (ObjectiveCompleted == ObjectiveCount)
@@ -262,17 +271,24 @@ public sealed class LevelManager : Component
         AudioManager?.PlaySound(AudioManager.TaskSound);
     }
 
-    public void TaskFailed(int FailedTaskNumber)
+    public void TaskFailed(int FailedTaskNumber) => Fail(FailedTaskNumber, GameManager.MissionFailedReason);
+
+    void Fail(int failedTask, string reason)
     {
-        CurrentObjectiveCount = FailedTaskNumber;
-        gameManager?.onFail();
+        if (Decided) return;
+        CurrentObjectiveCount = failedTask;
+        gameManager?.onFail(reason);
     }
 
     /// <summary>The level is lost with the lose sound (a rival reached the finish first).</summary>
-    public void Failed()
+    public void Failed() => Failed(GameManager.MissionFailedReason);
+
+    /// <summary>As <see cref="Failed()"/>, the failure popup saying <paramref name="reason"/>.</summary>
+    public void Failed(string reason)
     {
+        if (Decided) return;
         UseTimer = false;
-        TaskFailed(ObjectiveCompleted);
+        Fail(ObjectiveCompleted, reason);
         AudioManager?.PlaySound(AudioManager.Lose);
     }
 

@@ -149,7 +149,7 @@ public class ClockAndObjectiveTests
         level.Seconds(0.5f);
         Assert.Contains("inCutscene", level.Driver.NewLogLines());
         Assert.True(rig.ActiveSelf && level.Shown(hud.CutSceneSkip));
-        hud.CutSceneSkip!.Press();
+        level.Driver.Tap("space");
         Assert.True(level.Level.a);
         Assert.False(rig.ActiveSelf || level.Shown(hud.CutSceneSkip));
         level.Seconds(0.95f);
