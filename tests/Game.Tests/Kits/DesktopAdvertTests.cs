@@ -219,6 +219,7 @@ public class DesktopAdvertTests
         Assert.NotNull(level.Cards.Card);
         level.Seconds(1).Press("escape");
         Assert.NotNull(level.Cards.Card);
+        Assert.False(level.Hud.PausePopup!.ActiveSelf);
         level.Seconds(1.5f).Press("escape");
         Assert.Null(level.Cards.Card);
         Assert.False(level.Shown(level.Hud.PausePopup));
