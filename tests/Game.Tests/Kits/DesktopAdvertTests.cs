@@ -227,15 +227,22 @@ public class DesktopAdvertTests
         Assert.True(level.Shown(level.Hud.PlayerControls));
     }
 
-    [Fact]
-    public void Enter_skips_the_video_over_the_failure_popup_and_presses_no_button_under_it()
+    /// <summary>Level 1 lost with level 2 open: the failure's interstitial closed, the failure popup up.</summary>
+    static TestLevel AtTheFailurePopup()
     {
-        using var level = new TestLevel(advertCards: true);
+        var level = new TestLevel(advertCards: true);
         level.Runtime.Settings.SetInt("openlevel", 2);
         level.Start();
         level.Flow.onFail();
-        level.Seconds(2.5f).Press("return");   // closes the interstitial of the failure
+        level.Seconds(2.5f).Press("return");
         level.Driver.Until(() => level.Shown(level.Hud.LevelFailPopup), 5, "the failure popup");
+        return level;
+    }
+
+    [Fact]
+    public void Enter_skips_the_video_over_the_failure_popup_and_presses_no_button_under_it()
+    {
+        using var level = AtTheFailurePopup();
         level.Press("v");
         Assert.Equal(AdvertKind.RewardedVideo, level.Cards.Card?.Kind);
         level.Seconds(1).Press("return");
@@ -249,12 +256,7 @@ public class DesktopAdvertTests
     [Fact]
     public void Skipping_by_video_moves_on_once_the_video_is_watched_to_its_end()
     {
-        using var level = new TestLevel(advertCards: true);
-        level.Runtime.Settings.SetInt("openlevel", 2);
-        level.Start();
-        level.Flow.onFail();
-        level.Seconds(2.5f).Press("return");
-        level.Driver.Until(() => level.Shown(level.Hud.LevelFailPopup), 5, "the failure popup");
+        using var level = AtTheFailurePopup();
         level.Press("v").Press("v");           // the second press lands on the card and is no second skip
         level.Seconds(4.5f);
         Assert.Equal(1, level.Runtime.Settings.GetInt("key"));
