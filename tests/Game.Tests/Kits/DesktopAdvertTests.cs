@@ -6,7 +6,7 @@ using Greenhill.Kits.Adverts;
 
 namespace Greenhill.Game.Tests.Kits;
 
-public class DesktopAdvertTests
+public class DesktopAdvertTests : WithAdvertsOn
 {
     const string P = Adverts.DefaultPlacement;
 

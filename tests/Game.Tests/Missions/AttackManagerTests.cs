@@ -1,9 +1,10 @@
 using Greenhill.Game.Missions;
+using Greenhill.Game.Tests.Support;
 using Greenhill.Kits.Adverts;
 
 namespace Greenhill.Game.Tests.Missions;
 
-public class AttackManagerTests
+public class AttackManagerTests : WithAdvertsOn
 {
     [Fact]
     public void Exhaustion_swaps_in_the_plain_attack_until_stamina_is_over_one_half()
