@@ -22,6 +22,9 @@ public sealed class DesktopAdverts : IAdvertService
     /// <summary>Before the UI (1000), so the card takes its keys and clicks first.</summary>
     public const int InputOrder = 900;
 
+    static readonly string CloseLabel = $"Close [{Engine.UI.KeyNames.Hint("return", "A")}]";
+    static readonly string SkipLabel = $"Skip [{Engine.UI.KeyNames.Hint("escape", "B")}]";
+
     static readonly string[] Slides =
     {
         "Fifteen levels of Greenhill Hero are waiting: can you open them all?",
@@ -163,7 +166,7 @@ public sealed class DesktopAdverts : IAdvertService
         {
             int left = Math.Max(1, (int)MathF.Ceiling((float)(RewardedLength - Elapsed)));
             d.DrawText(Countdown("Reward", left), new Vector2(panel.X + 28 * s, close.Y + 14 * s), 26 * s, Color.White);
-            label = "Skip [Esc]";
+            label = SkipLabel;
         }
         else if (Elapsed < InterstitialCloseAfter)
         {
@@ -171,7 +174,7 @@ public sealed class DesktopAdverts : IAdvertService
             d.DrawText(Countdown("Close", left), new Vector2(close.X + 20 * s, close.Y + 14 * s), 26 * s, new Color(1, 1, 1, 0.7f));
             return;
         }
-        else label = "Close [Enter]";
+        else label = CloseLabel;
         d.FillRoundedRect(close, 0.3f, new Color(0.95f, 0.85f, 0.3f));
         var size = d.MeasureText(label, 26 * s);
         d.DrawText(label, new Vector2(close.Center.X - size.X / 2, close.Center.Y - size.Y / 2), 26 * s, new Color(0.1f, 0.2f, 0.1f));
