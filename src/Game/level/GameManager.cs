@@ -80,7 +80,7 @@ public sealed class GameManager : Component
     public void StartOK()
     {
         var hud = hudPopupManager;
-        Ads.ShowAdvert();
+        Ads.ShowAdvert(AdvertMoment.LevelStart);
         Time.TimeScale = 1f;
         hud?.StartOKButton?.Owner.SetActive(false);
         if (hud?.PopCanvas != null) hud.PopCanvas.Enabled = false;
@@ -223,12 +223,8 @@ public sealed class GameManager : Component
     /// <summary>Skips the level once a rewarded video has been watched to its end.</summary>
     public void onVideoSkip()
     {
-        Ads.RewardedVideoCompleted -= ggggg;
-        Ads.RewardedVideoCompleted += ggggg;
+        Ads.WaitForReward(ggggg);
         Click();
-        // The player asked for a video: the one fetched at the level's start is usually watched
-        // by now, and without a fresh one the skip would only ever get an interstitial.
-        if (!Ads.IsRewardedVideoAvailable(Adverts.DefaultPlacement)) Ads.LoadRewardedVideo();
         Ads.ShowAdvert();
     }
 
