@@ -9,7 +9,8 @@ namespace Greenhill.Engine.UI;
 /// phase it draws the canvases by sort order, then the immediate GUI, then the overlays.
 /// While the pointer is locked (camera control) the pointer and the arrows leave the UI alone.
 /// While a <see cref="Modal"/> panel is drawn only its controls answer, and game code reads no input.
-/// A key that pressed a button is used up for the rest of the frame.
+/// A key that pressed a button is used up for the rest of the frame; a held key holds its button
+/// only while the button can be reached.
 /// </summary>
 public sealed class UiSystem : IEngineSystem
 {
@@ -187,6 +188,7 @@ public sealed class UiSystem : IEngineSystem
     public void BeforeUpdate()
     {
         Layout();
+        ReleaseKeyHolds();
         var input = runtime.Input;
         if (input.IsSwallowed)
         {
@@ -243,6 +245,18 @@ public sealed class UiSystem : IEngineSystem
 
     readonly HashSet<string> claimed = new(StringComparer.OrdinalIgnoreCase);
     readonly List<Button> toPress = new();
+    readonly List<Button> keyHeld = new();
+
+    /// <summary>
+    /// A key holds a button only while the player can reach it: each frame the holds start over, and
+    /// only reachable buttons take theirs back, so letting go of a key behind a hidden canvas or a
+    /// modal panel still lets go of its button.
+    /// </summary>
+    void ReleaseKeyHolds()
+    {
+        foreach (var b in keyHeld) b.keyHeld = false;
+        keyHeld.Clear();
+    }
 
     /// <summary>Presses the buttons whose key or pad button went down (the topmost one per key) and returns the keys used.</summary>
     HashSet<string> PressBoundButtons(Input input)
@@ -257,6 +271,7 @@ public sealed class UiSystem : IEngineSystem
                 if (components[k] is not Button b || b.IsRemoved || !Inside(b.Owner)) continue;
                 bool keyBound = !string.IsNullOrEmpty(b.Key), padBound = !string.IsNullOrEmpty(b.PadButton);
                 b.keyHeld = b.IsInteractable && ((keyBound && input.GetKey(b.Key!)) || (padBound && input.GetPadButton(b.PadButton!)));
+                if (b.keyHeld) keyHeld.Add(b);
                 if (!b.IsInteractable) continue;
                 if (keyBound && input.GetKeyDown(b.Key!) && claimed.Add("key:" + b.Key)) toPress.Add(b);
                 else if (padBound && input.GetPadButtonDown(b.PadButton!) && claimed.Add("pad:" + b.PadButton)) toPress.Add(b);

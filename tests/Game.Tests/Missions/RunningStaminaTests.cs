@@ -1,5 +1,3 @@
-using Greenhill.Engine;
-using Greenhill.Engine.Testing;
 using Greenhill.Engine.UI;
 using Greenhill.Game.Combat;
 using Greenhill.Game.Level;
@@ -11,27 +9,13 @@ namespace Greenhill.Game.Tests.Missions;
 /// <summary>Level 2 as the player gets it: after OK he holds Shift and W down the lane.</summary>
 public class RunningStaminaTests
 {
-    static Driver LevelTwo(float frameDelta)
-    {
-        var store = SettingsStore.InMemory();
-        store.SetInt("openlevel", 2);
-        store.SetInt("key", 2);
-        store.SetInt("p1", 1);
-        var d = GameContent.Game(store);
-        d.FrameDelta = frameDelta;
-        d.Load("1");
-        var ok = d.Get<HUD_PopupManager>("GameManager").StartOKButton;
-        d.Until(() => d.Shown(ok), 30f, "the OK button").Tap("return");
-        return d;
-    }
-
     [Theory]
     [InlineData(30)]
     [InlineData(60)]
     [InlineData(144)]
     public void Holding_shift_down_the_lane_runs_the_stamina_bar_down_and_out_within_fifteen_seconds(int framesPerSecond)
     {
-        using var d = LevelTwo(1f / framesPerSecond);
+        using var d = GameContent.Playing(2, 1f / framesPerSecond);
         var stamina = d.Get<Image>("HeroControls/Bars/Stamina/Fill");
         var plain = d.Find("HeroControls/Plain");
         Assert.Equal(1f, stamina.FillAmount);

@@ -23,4 +23,18 @@ static class GameContent
         Greenhill.Kits.Adverts.Adverts.SwitchedOffByCommandLine = true;
         return new Driver(Library(), settings: store);
     }
+
+    /// <summary>Level <paramref name="level"/> of the gameplay scene, played past its tutorial and OK.</summary>
+    public static Driver Playing(int level, float frameDelta = 1f / 60f)
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt("openlevel", level);
+        store.SetInt("key", level);
+        store.SetInt("p1", 1);
+        var d = Game(store);
+        d.FrameDelta = frameDelta;
+        d.Load("1");
+        var ok = d.Get<Greenhill.Game.Level.HUD_PopupManager>("GameManager").StartOKButton;
+        return d.Until(() => d.Shown(ok), 30f, "the OK button").Tap("return");
+    }
 }
