@@ -20,7 +20,7 @@ public class DrawOrderTests
     }
 
     [Fact]
-    public void Canvases_draw_by_sort_order_then_the_immediate_gui_then_the_fader_on_top()
+    public void Canvases_draw_by_sort_order_then_the_immediate_gui_with_the_fader_on_top_while_it_covers_and_under_them_while_it_clears()
     {
         var screen = new Recorder();
         using var runtime = new Runtime();
@@ -38,5 +38,25 @@ public class DrawOrderTests
         runtime.UI.DrawTo(screen);
 
         Assert.Equal(new[] { "rect 0.25", "rect 0.5", "text Health", "rect 0.75" }, screen.Calls);
+
+        fader.FadeToClear(1f);
+        runtime.Frame(0.5f);
+        screen.Calls.Clear();
+        runtime.UI.DrawTo(screen);
+        Assert.Equal(new[] { "rect 0.75", "rect 0.25", "rect 0.5", "text Health" }, screen.Calls);
+
+        runtime.Frame(0.5f);
+        fader.FadeToCover(1f);
+        runtime.Frame(0.25f);
+        screen.Calls.Clear();
+        runtime.UI.DrawTo(screen);
+        Assert.Equal(new[] { "rect 0.25", "rect 0.5", "text Health", "rect 0.75" }, screen.Calls);
+
+        runtime.Frame(1f);
+        fader.FadeToClear(1f);
+        runtime.Frame(1f);
+        screen.Calls.Clear();
+        runtime.UI.DrawTo(screen);
+        Assert.Equal(new[] { "rect 0.25", "rect 0.5", "text Health" }, screen.Calls);
     }
 }

@@ -6,7 +6,8 @@ namespace Greenhill.Engine.UI;
 /// Lays out and draws the canvases, delivers pointer events (hover, press, click, drag and drop),
 /// presses buttons by their keys, moves the selection with arrows or stick, and runs the
 /// immediate GUI and the screen overlays. Before the frame updates it handles input; in the draw
-/// phase it draws the canvases by sort order, then the immediate GUI, then the overlays.
+/// phase it draws the overlays that go under the UI, the canvases by sort order, the immediate GUI,
+/// then the other overlays.
 /// While the pointer is locked (camera control) the pointer and the arrows leave the UI alone.
 /// While a <see cref="Modal"/> panel is drawn only its controls answer, and game code reads no input.
 /// A key that pressed a button is used up for the rest of the frame; a held key holds its button
@@ -214,6 +215,10 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>Draws the canvases, the immediate GUI and the overlays onto <paramref name="draw"/>.</summary>
     public void DrawTo(IDraw2D draw)
     {
+        runtime.Components.CollectLive(overlays);
+        overlays.Sort((a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder));
+        DrawOverlays(draw, overUi: false);
+
         Walk(draw);
 
         runtime.Components.CollectLive(guis);
@@ -228,10 +233,13 @@ public sealed class UiSystem : IEngineSystem
             }
         }
 
-        runtime.Components.CollectLive(overlays);
-        overlays.Sort((a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder));
+        DrawOverlays(draw, overUi: true);
+    }
+
+    void DrawOverlays(IDraw2D draw, bool overUi)
+    {
         foreach (var o in overlays)
-            Run((Component)o, "DrawOverlay", (o, draw), static s => s.o.DrawOverlay(s.draw));
+            if (o.OverUi == overUi) Run((Component)o, "DrawOverlay", (o, draw), static s => s.o.DrawOverlay(s.draw));
     }
 
     public void SceneUnloading(Scene scene)
