@@ -32,31 +32,27 @@ public class DrawOrderTests
         var fader = runtime.CreateObject("Fader").AddComponent<ScreenFader>();
         fader.Style = FadeStyle.Solid;
         fader.Color = new Color(0.75f, 0, 0);
+        string[] DrawnAfter(float seconds)
+        {
+            runtime.Frame(seconds);
+            screen.Calls.Clear();
+            runtime.UI.DrawTo(screen);
+            return screen.Calls.ToArray();
+        }
+        string[] under = { "rect 0.25", "rect 0.5", "text Health" };
+
         fader.FadeToCover(0f);
-
-        runtime.Frame(1 / 60f);
-        runtime.UI.DrawTo(screen);
-
-        Assert.Equal(new[] { "rect 0.25", "rect 0.5", "text Health", "rect 0.75" }, screen.Calls);
+        Assert.Equal(under.Append("rect 0.75"), DrawnAfter(1 / 60f));
 
         fader.FadeToClear(1f);
-        runtime.Frame(0.5f);
-        screen.Calls.Clear();
-        runtime.UI.DrawTo(screen);
-        Assert.Equal(new[] { "rect 0.75", "rect 0.25", "rect 0.5", "text Health" }, screen.Calls);
+        Assert.Equal(under.Prepend("rect 0.75"), DrawnAfter(0.5f));
 
         runtime.Frame(0.5f);
         fader.FadeToCover(1f);
-        runtime.Frame(0.25f);
-        screen.Calls.Clear();
-        runtime.UI.DrawTo(screen);
-        Assert.Equal(new[] { "rect 0.25", "rect 0.5", "text Health", "rect 0.75" }, screen.Calls);
+        Assert.Equal(under.Append("rect 0.75"), DrawnAfter(0.25f));
 
         runtime.Frame(1f);
         fader.FadeToClear(1f);
-        runtime.Frame(1f);
-        screen.Calls.Clear();
-        runtime.UI.DrawTo(screen);
-        Assert.Equal(new[] { "rect 0.25", "rect 0.5", "text Health" }, screen.Calls);
+        Assert.Equal(under, DrawnAfter(1f));
     }
 }
