@@ -20,7 +20,7 @@ public class DrawOrderTests
     }
 
     [Fact]
-    public void Canvases_draw_by_sort_order_then_the_immediate_gui_then_the_fader_on_top()
+    public void Canvases_draw_by_sort_order_then_the_immediate_gui_with_the_fader_on_top_while_it_covers_and_under_them_while_it_clears()
     {
         var screen = new Recorder();
         using var runtime = new Runtime();
@@ -32,11 +32,27 @@ public class DrawOrderTests
         var fader = runtime.CreateObject("Fader").AddComponent<ScreenFader>();
         fader.Style = FadeStyle.Solid;
         fader.Color = new Color(0.75f, 0, 0);
+        string[] DrawnAfter(float seconds)
+        {
+            runtime.Frame(seconds);
+            screen.Calls.Clear();
+            runtime.UI.DrawTo(screen);
+            return screen.Calls.ToArray();
+        }
+        string[] under = { "rect 0.25", "rect 0.5", "text Health" };
+
         fader.FadeToCover(0f);
+        Assert.Equal(under.Append("rect 0.75"), DrawnAfter(1 / 60f));
 
-        runtime.Frame(1 / 60f);
-        runtime.UI.DrawTo(screen);
+        fader.FadeToClear(1f);
+        Assert.Equal(under.Prepend("rect 0.75"), DrawnAfter(0.5f));
 
-        Assert.Equal(new[] { "rect 0.25", "rect 0.5", "text Health", "rect 0.75" }, screen.Calls);
+        runtime.Frame(0.5f);
+        fader.FadeToCover(1f);
+        Assert.Equal(under.Append("rect 0.75"), DrawnAfter(0.25f));
+
+        runtime.Frame(1f);
+        fader.FadeToClear(1f);
+        Assert.Equal(under, DrawnAfter(1f));
     }
 }

@@ -6,10 +6,12 @@ namespace Greenhill.Engine.UI;
 /// Lays out and draws the canvases, delivers pointer events (hover, press, click, drag and drop),
 /// presses buttons by their keys, moves the selection with arrows or stick, and runs the
 /// immediate GUI and the screen overlays. Before the frame updates it handles input; in the draw
-/// phase it draws the canvases by sort order, then the immediate GUI, then the overlays.
+/// phase it draws the overlays that go under the UI, the canvases by sort order, the immediate GUI,
+/// then the other overlays.
 /// While the pointer is locked (camera control) the pointer and the arrows leave the UI alone.
 /// While a <see cref="Modal"/> panel is drawn only its controls answer, and game code reads no input.
-/// A key that pressed a button is used up for the rest of the frame.
+/// A key that pressed a button is used up for the rest of the frame; a held key holds its button
+/// only while the button can be reached.
 /// </summary>
 public sealed class UiSystem : IEngineSystem
 {
@@ -197,6 +199,7 @@ public sealed class UiSystem : IEngineSystem
     {
         Layout();
         CloseListsOutsideModal();
+        ReleaseKeyHolds();
         var input = runtime.Input;
         if (input.IsSwallowed)
         {
@@ -222,6 +225,10 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>Draws the canvases, the immediate GUI and the overlays onto <paramref name="draw"/>.</summary>
     public void DrawTo(IDraw2D draw)
     {
+        runtime.Components.CollectLive(overlays);
+        overlays.Sort((a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder));
+        DrawOverlays(draw, overUi: false);
+
         Walk(draw);
 
         runtime.Components.CollectLive(guis);
@@ -236,10 +243,13 @@ public sealed class UiSystem : IEngineSystem
             }
         }
 
-        runtime.Components.CollectLive(overlays);
-        overlays.Sort((a, b) => a.OverlayOrder.CompareTo(b.OverlayOrder));
+        DrawOverlays(draw, overUi: true);
+    }
+
+    void DrawOverlays(IDraw2D draw, bool overUi)
+    {
         foreach (var o in overlays)
-            Run((Component)o, "DrawOverlay", (o, draw), static s => s.o.DrawOverlay(s.draw));
+            if (o.OverUi == overUi) Run((Component)o, "DrawOverlay", (o, draw), static s => s.o.DrawOverlay(s.draw));
     }
 
     public void SceneUnloading(Scene scene)
@@ -253,6 +263,18 @@ public sealed class UiSystem : IEngineSystem
 
     readonly HashSet<string> claimed = new(StringComparer.OrdinalIgnoreCase);
     readonly List<Button> toPress = new();
+    readonly List<Button> keyHeld = new();
+
+    /// <summary>
+    /// A key holds a button only while the player can reach it: each frame the holds start over, and
+    /// only reachable buttons take theirs back, so letting go of a key behind a hidden canvas or a
+    /// modal panel still lets go of its button.
+    /// </summary>
+    void ReleaseKeyHolds()
+    {
+        foreach (var b in keyHeld) b.keyHeld = false;
+        keyHeld.Clear();
+    }
 
     /// <summary>Presses the buttons whose key or pad button went down (the topmost one per key) and returns the keys used.</summary>
     HashSet<string> PressBoundButtons(Input input)
@@ -267,6 +289,7 @@ public sealed class UiSystem : IEngineSystem
                 if (components[k] is not Button b || b.IsRemoved || !Inside(b.Owner)) continue;
                 bool keyBound = !string.IsNullOrEmpty(b.Key), padBound = !string.IsNullOrEmpty(b.PadButton);
                 b.keyHeld = b.IsInteractable && ((keyBound && input.GetKey(b.Key!)) || (padBound && input.GetPadButton(b.PadButton!)));
+                if (b.keyHeld) keyHeld.Add(b);
                 if (!b.IsInteractable) continue;
                 if (keyBound && input.GetKeyDown(b.Key!) && claimed.Add("key:" + b.Key)) toPress.Add(b);
                 else if (padBound && input.GetPadButtonDown(b.PadButton!) && claimed.Add("pad:" + b.PadButton)) toPress.Add(b);

@@ -119,7 +119,7 @@ public sealed class ARPGcameraC : Component
         aim = MathX.Euler(y - aimAngle, x, 0f);
         Transform.Rotation = rotation;
 
-        bool steering = Input.GetAxis("Horizontal") != 0f || Input.GetAxis("Vertical") != 0f;
+        bool steering = HeroControlsCanvas.SteeringAxes(Runtime) != Vector2.Zero;
         if ((steering || lockOn) && !GlobalConditionC.freezeAll && !GlobalConditionC.freezePlayer)
             target.Transform.Rotation = MathX.Euler(0f, x, 0f);
 

@@ -1,5 +1,6 @@
 namespace Greenhill.Game.Combat;
 
+using System.Numerics;
 using Greenhill.Engine;
 using Greenhill.Engine.UI;
 using Greenhill.Game.Level;
@@ -19,6 +20,13 @@ public sealed class HeroControlsCanvas : Component
     {
         if (canvas != null) canvas.Enabled = OnFootControlsShown(Runtime);
     }
+
+    /// <summary>
+    /// The movement axes ("Horizontal", "Vertical") as they steer the hero: zero while the level has
+    /// taken the on-foot controls away, so a held key neither moves nor turns him then.
+    /// </summary>
+    public static Vector2 SteeringAxes(Runtime runtime) =>
+        OnFootControlsShown(runtime) ? new Vector2(runtime.Input.GetAxis("Horizontal"), runtime.Input.GetAxis("Vertical")) : Vector2.Zero;
 
     /// <summary>Whether the level's HUD shows the on-foot controls (true where the running game has no level HUD).</summary>
     public static bool OnFootControlsShown(Runtime runtime) =>

@@ -40,10 +40,9 @@ public sealed class ThirdPersonUserControl : Component
     public override void FixedUpdate()
     {
         // With the on-foot controls hidden (intro, armed checkpoint, cutscene) the hero takes no input.
-        bool steerable = HeroControlsCanvas.OnFootControlsShown(Runtime);
-        float h = steerable ? Input.GetAxis("Horizontal") : 0f;
-        float v = steerable ? Input.GetAxis("Vertical") : 0f;
-        bool crouch = steerable && Input.GetKey("c");
+        var axes = HeroControlsCanvas.SteeringAxes(Runtime);
+        float h = axes.X, v = axes.Y;
+        bool crouch = HeroControlsCanvas.OnFootControlsShown(Runtime) && Input.GetKey("c");
 
         if (m_Cam != null)
         {

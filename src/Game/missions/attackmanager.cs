@@ -16,9 +16,15 @@ using Greenhill.Kits.Destruction;
 /// </summary>
 public sealed class attackmanager : Component
 {
+    /// <summary>Stamina back per sixtieth of a second while the bar is not full (0.03 a second).</summary>
     public const float StaminaRefill = 0.0005f;
     public const float AttackCost = 0.02f;
-    public const float RunStepCost = 0.0006f;
+
+    /// <summary>
+    /// Stamina spent in each physics step of running (0.1 a second, 50 steps a second): a held run
+    /// outpaces the refill by 0.07 a second, so a full bar lasts about 14 s of running.
+    /// </summary>
+    public const float RunStepCost = 0.002f;
     public const float WebCost = 0.02f;
     public const float Exhausted = 0.01f;
     public const float SpecialBack = 0.5f;
@@ -63,7 +69,7 @@ public sealed class attackmanager : Component
 
     public override void Update()
     {
-        if (Stamina < 1f) Stamina += StaminaRefill;
+        if (Stamina < 1f) Stamina += StaminaRefill * Time.DeltaTime * 60f;
         if (Stamina <= Exhausted)
         {
             simpleatk?.Owner.SetActive(true);

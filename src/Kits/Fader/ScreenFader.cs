@@ -1,4 +1,3 @@
-using System.Numerics;
 using Greenhill.Engine;
 using Greenhill.Engine.UI;
 
@@ -8,7 +7,8 @@ namespace Greenhill.Kits;
 /// Covers the screen and uncovers it again. Fades are queued in call order: each starts where the
 /// one before it ended and takes its own seconds. By default the fades run on real time, so they go
 /// on while the game is paused; <see cref="UseUnscaledTime"/> false makes them follow game time.
-/// The fader draws over everything, the UI and the immediate GUI included.
+/// While it covers, the fader draws over everything, the UI and the immediate GUI included; while it
+/// clears, it draws over the world and under the UI.
 /// </summary>
 public sealed class ScreenFader : Component, IScreenOverlay
 {
@@ -40,7 +40,7 @@ public sealed class ScreenFader : Component, IScreenOverlay
 
     public override void Awake()
     {
-        if (StartCovered) Coverage = 1f;
+        if (StartCovered) Coverage = target = 1f;
     }
 
     /// <summary>Covers the screen over <paramref name="seconds"/>, after the fades already asked for.</summary>
@@ -61,7 +61,7 @@ public sealed class ScreenFader : Component, IScreenOverlay
         while (queue.Count > 0)
         {
             var (to, seconds) = queue.Dequeue();
-            if (seconds <= 0f) { Coverage = to; continue; }
+            if (seconds <= 0f) { Coverage = target = to; continue; }
             from = Coverage;
             target = to;
             elapsed = 0f;
@@ -85,28 +85,52 @@ public sealed class ScreenFader : Component, IScreenOverlay
         }
     }
 
+    /// <summary>
+    /// While it covers (a fade to cover, or covered) the fader hides everything, popups included;
+    /// while it clears it draws under the UI, so the popups that the reveal brings up show at once.
+    /// </summary>
+    public bool OverUi => target >= 1f;
+
     public void DrawOverlay(IDraw2D draw)
     {
         if (Coverage <= 0f) return;
-        var screen = new RectF(0, 0, draw.ScreenWidth, draw.ScreenHeight);
-        if (Style == FadeStyle.Solid || Coverage >= 1f)
+        if (Style == FadeStyle.Solid)
         {
-            draw.FillRect(screen, Color with { A = Color.A * (Style == FadeStyle.Solid ? Coverage : 1f) });
+            draw.FillRect(new RectF(0, 0, draw.ScreenWidth, draw.ScreenHeight), Color with { A = Color.A * Coverage });
             return;
         }
-        int columns = Math.Max(1, Columns);
-        float cell = screen.Width / columns;
-        int rows = (int)MathF.Ceiling(screen.Height / cell);
-        float span = columns + rows - 2;
-        for (int y = 0; y < rows; y++)
-            for (int x = 0; x < columns; x++)
-            {
-                float delay = span <= 0 ? 0 : (x + y) / span * 0.5f;
-                float grow = Math.Clamp((Coverage - delay) / 0.5f, 0f, 1f);
-                if (grow <= 0f) continue;
-                float side = (cell + 1f) * grow;
-                var centre = new Vector2((x + 0.5f) * cell, (y + 0.5f) * cell);
-                draw.FillRect(new RectF(centre.X - side / 2, centre.Y - side / 2, side, side), Color);
-            }
+        DrawSquares(draw);
     }
+
+    /// <summary>
+    /// The screen is cut into cells on whole pixels, so neighbouring cells meet without a gap or an
+    /// overlap. The cover sweeps in diagonals from the top left: the cells of one diagonal grow from
+    /// their top left corners, where the cells above and to the left are already whole, so the cover
+    /// is always one piece. Each row draws as its whole cells in one rectangle and its growing square.
+    /// </summary>
+    void DrawSquares(IDraw2D draw)
+    {
+        int width = draw.ScreenWidth, height = draw.ScreenHeight;
+        if (width <= 0 || height <= 0) return;
+        int columns = Math.Clamp(Columns, 1, Math.Max(1, width));
+        int rows = Math.Clamp((int)MathF.Round(height * columns / (float)width), 1, Math.Max(1, height));
+        int diagonals = columns + rows - 1;
+        float sweep = Coverage * diagonals;
+        int front = Math.Min((int)sweep, diagonals);
+        float grow = sweep - front;
+        for (int row = 0; row < rows; row++)
+        {
+            int top = Edge(row, rows, height), bottom = Edge(row + 1, rows, height);
+            int whole = Math.Clamp(front - row, 0, columns);
+            int wholeRight = Edge(whole, columns, width);
+            if (whole > 0) draw.FillRect(new RectF(0, top, wholeRight, bottom - top), Color);
+            if (whole >= columns || front - row < 0) continue;
+            int side = (int)MathF.Round((Edge(whole + 1, columns, width) - wholeRight) * grow);
+            int tall = (int)MathF.Round((bottom - top) * grow);
+            if (side > 0 && tall > 0) draw.FillRect(new RectF(wholeRight, top, side, tall), Color);
+        }
+    }
+
+    /// <summary>The pixel where cell <paramref name="index"/> of <paramref name="count"/> starts across <paramref name="length"/> pixels.</summary>
+    static int Edge(int index, int count, int length) => (int)((long)index * length / count);
 }

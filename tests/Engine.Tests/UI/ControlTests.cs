@@ -67,6 +67,31 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_held_key_holds_its_button_only_while_the_button_can_be_reached()
+    {
+        using var s = new UiScene();
+        var controls = s.Canvas("Controls", 0);
+        var run = UiBuilder.Button(controls.Owner, "Run", Vector2.Zero, new Vector2(100, 100), "Run", key: "left shift");
+        s.Driver.Hold("left shift").Frame();
+        Assert.True(run.IsPressed);
+
+        controls.Enabled = false;
+        s.Driver.Frame();
+        Assert.False(run.IsPressed);
+        s.Driver.Release("left shift").Frame();
+        controls.Enabled = true;
+        s.Driver.Frame();
+        Assert.False(run.IsPressed);
+
+        s.Driver.Hold("left shift").Frame();
+        Assert.True(run.IsPressed);
+        var popup = s.Canvas("Popup", 10);
+        UiBuilder.Image(popup.Owner, "Panel", Vector2.Zero, new Vector2(400, 400), Color.Black).Owner.AddComponent<Modal>();
+        s.Driver.Frame();
+        Assert.False(run.IsPressed);
+    }
+
+    [Fact]
     public void A_bound_key_or_pad_button_presses_the_topmost_interactable_shown_button_once_per_press()
     {
         using var s = new UiScene();

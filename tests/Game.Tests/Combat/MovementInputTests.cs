@@ -52,15 +52,17 @@ public class MovementInputTests
     }
 
     [Theory]
-    [InlineData(0.02f, 100, 0.99f)]
-    [InlineData(0.04f, 50, 0.965f)]
-    public void Running_drains_stamina_in_every_physics_step_even_standing_still(float frameDelta, int frames, float expected)
+    [InlineData(30)]
+    [InlineData(50)]
+    [InlineData(144)]
+    public void Running_outpaces_the_refill_in_every_physics_step_even_standing_still(int framesPerSecond)
     {
-        using var rig = new Rig(frameDelta, new Vector3(0, 0, 0));
+        using var rig = new Rig(1f / framesPerSecond, new Vector3(0, 0, 0));
         rig.Control.Walk = false;
-        rig.D.Frames(frames);
+        rig.D.Seconds(2f);
         Assert.Equal(Vector3.Zero, rig.Motor.LastMove);
-        Assert.Equal(expected, rig.Stamina.FillAmount, 4);
+        Assert.Equal(100, (int)Math.Round(rig.D.Runtime.Time.FixedTime / 0.02));
+        Assert.Equal(1f - 2f * (0.1f - 0.03f), rig.Stamina.FillAmount, 3);
     }
 
     [Theory]

@@ -20,12 +20,12 @@ public class AttackManagerTests : WithAdvertsOn
         Assert.False(rig.Special1.Interactable);
         Assert.False(rig.Run.Interactable);
 
-        rig.D.Frames(500);
-        Assert.InRange(rig.Stamina, 0.2f, 0.3f);
+        rig.D.Seconds(10f);
+        Assert.InRange(rig.Stamina, 0.29f, 0.31f);
         Assert.True(rig.Plain.Owner.ActiveSelf);
         Assert.False(rig.Run.Interactable);
 
-        rig.D.Frames(490);
+        rig.D.Seconds(6.6f);
         Assert.True(rig.Stamina <= 0.5f);
         Assert.False(rig.Special1.Owner.ActiveSelf);
 
@@ -44,11 +44,26 @@ public class AttackManagerTests : WithAdvertsOn
         rig.Manager.runningdeduction();
         Assert.Equal(0.98f, rig.Stamina, 5);
         rig.Manager.runningdeduction1();
-        Assert.Equal(0.9794f, rig.Stamina, 5);
+        Assert.Equal(0.978f, rig.Stamina, 5);
         rig.D.Frame();
-        Assert.Equal(0.9799f, rig.Stamina, 5);
-        rig.D.Frames(100);
+        Assert.Equal(0.9786f, rig.Stamina, 5);
+        rig.D.Seconds(1f);
         Assert.Equal(1f, rig.Stamina);
+    }
+
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void Stamina_refills_by_the_same_amount_each_second_at_any_frame_rate(int framesPerSecond)
+    {
+        using var rig = new AttackRig(frameDelta: 1f / framesPerSecond);
+        rig.Manager.mask!.FillAmount = 0.5f;
+        rig.D.Seconds(1f);
+        Assert.Equal(0.53f, rig.Stamina, 4);
+        rig.D.Runtime.Time.TimeScale = 0f;
+        rig.D.Seconds(1f);
+        Assert.Equal(0.53f, rig.Stamina, 4);
     }
 
     [Fact]

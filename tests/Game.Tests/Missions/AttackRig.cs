@@ -10,14 +10,15 @@ namespace Greenhill.Game.Tests.Missions;
 /// <summary>A hero with the special-attack manager, its bars, buttons and web popup, and a crate in reach.</summary>
 sealed class AttackRig : IDisposable
 {
-    public readonly Driver D = new(frameDelta: 0.02f);
+    public readonly Driver D;
     public readonly attackmanager Manager;
     public readonly Button Special1, Run, Web, Special3, Plain;
     public readonly SceneObject Popup, Hero;
     public readonly Destructible Crate;
 
-    public AttackRig(float webBar = 1f)
+    public AttackRig(float webBar = 1f, float frameDelta = 0.02f)
     {
+        D = new Driver(frameDelta: frameDelta);
         var rt = D.Runtime;
         var canvas = UiBuilder.Canvas(rt, "Controls").Owner;
         Button Make(string name) => UiBuilder.Button(canvas, name, Vector2.Zero, new Vector2(80, 80), name);

@@ -45,6 +45,7 @@ public class DestructionTests
         var area = (MeleeArea)rt.CreateObject("Area", hero).AddComponent(new MeleeArea { Damage = 40, Radius = 3, PushForce = 8 });
         var broken = new List<string>();
         near.Broken += p => broken.Add(p.Name);
+        tough.Broken += p => broken.Add(p.Name);
         d.Frames(10);
 
         Assert.Equal(2, area.Strike());
@@ -64,10 +65,12 @@ public class DestructionTests
 
         area.Strike();
         area.Strike();
-        d.Frame();
         Assert.True(tough.IsBroken);
         tough.TakeDamage(50, Vector3.Zero);
-        Assert.Equal(5, broken.Count + 4);
+        area.Strike();
+        d.Frame();
+        Assert.Equal(new[] { "Near", "Tough" }, broken);
+        Assert.Equal(5, rt.ActiveScene.Roots.Count(r => r.Name.StartsWith("Plank") && !r.IsRemoved));
     }
 
     [Fact]

@@ -23,4 +23,24 @@ static class GameContent
         Greenhill.Kits.Adverts.Adverts.SwitchedOffByCommandLine = true;
         return new Driver(Library(), settings: store);
     }
+
+    /// <summary>The gameplay scene on level <paramref name="level"/>, its tutorial seen, at its first frame.</summary>
+    public static Driver AtLevel(int level, float frameDelta = 1f / 60f)
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt("openlevel", level);
+        store.SetInt("key", level);
+        store.SetInt("p1", 1);
+        var d = Game(store);
+        d.FrameDelta = frameDelta;
+        return d.Load("1");
+    }
+
+    /// <summary>Level <paramref name="level"/> of the gameplay scene, played past its intro and OK.</summary>
+    public static Driver Playing(int level, float frameDelta = 1f / 60f)
+    {
+        var d = AtLevel(level, frameDelta);
+        var ok = d.Get<Greenhill.Game.Level.HUD_PopupManager>("GameManager").StartOKButton;
+        return d.Until(() => d.Shown(ok), 30f, "the OK button").Tap("return");
+    }
 }
