@@ -118,4 +118,15 @@ public class MenuTests
         d.Tap("escape").Frame();
         Assert.Equal("Menu", d.Runtime.Scenes.ActiveName);
     }
+
+    [Fact]
+    public void Rate_without_a_browser_shows_the_store_address_and_copies_it()
+    {
+        using var d = GameContent.Game();
+        d.Load("Menu").Frame();
+        d.Tap("r");
+        Assert.True(d.Shown(d.Find("LinkNotice/Box")));
+        Assert.Equal(Greenhill.Kits.Links.StoreLink.NoBrowserLine(StoreLinkAddress(d)), Greenhill.Kits.Links.LinkNotice.For(d.Runtime).Line);
+        Assert.Equal(StoreLinkAddress(d), d.Runtime.Clipboard.GetText());
+    }
 }
