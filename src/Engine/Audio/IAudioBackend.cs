@@ -21,8 +21,14 @@ public interface IAudioBackend : IDisposable
 
 public sealed class NullAudioBackend : IAudioBackend
 {
+    readonly Dictionary<string, int> plays = new(StringComparer.Ordinal);
+
     public bool IsReady => false;
-    public void Play(int voice, AudioClip clip, float volume, float pitch) { }
+
+    /// <summary>How many times a clip of this name was started, so tests can count the sounds a level makes.</summary>
+    public int PlayCount(string clip) => plays.GetValueOrDefault(clip);
+
+    public void Play(int voice, AudioClip clip, float volume, float pitch) => plays[clip.Name] = PlayCount(clip.Name) + 1;
     public void SetVolume(int voice, float volume) { }
     public void SetPaused(int voice, bool paused) { }
     public void Stop(int voice) { }

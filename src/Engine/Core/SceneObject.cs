@@ -51,7 +51,8 @@ public sealed class SceneObject
 
     public bool IsRemoved { get; internal set; }
 
-    internal bool RemovalPending { get; set; }
+    /// <summary>Removal was asked for and happens at the end of this frame.</summary>
+    public bool RemovalPending { get; internal set; }
 
     /// <summary>Kept alive when another scene is loaded.</summary>
     public bool KeepAcrossLoads { get; internal set; }

@@ -119,7 +119,7 @@ public sealed class Dropdown : ValueSelectable<int>, IPointerClickHandler, ISubm
             new RectF(r.Right - pad - arrow, r.Center.Y - arrow / 2, arrow, arrow), style.Color);
     }
 
-    /// <summary>Draws the open list; the UI system calls it after the rest of the canvas so it lies on top.</summary>
+    /// <summary>Draws the open list; the UI system calls it after every canvas so it lies on top of them all.</summary>
     internal void DrawList(IDraw2D draw, float alpha)
     {
         var scale = Rect.Scale;

@@ -84,12 +84,21 @@ public sealed class UiSystem : IEngineSystem
         {
             canvas.ScaleFactor = canvas.ScaleFor(screen.ScreenWidth, screen.ScreenHeight);
             WalkObject(canvas.Owner, canvas, screenRect, 1f, true, true, null, draw);
-            if (draw == null) continue;
-            foreach (var n in nodes)
-                if (n.Canvas == canvas && n.Object.GetComponent<Dropdown>() is { IsOpen: true } dd)
-                    dd.DrawList(draw, n.Rect.GroupAlpha);
         }
         modal = TopModal();
+        if (draw == null) return;
+        // An open list unfolds over everything, whichever canvas its drop-down sits on.
+        foreach (var n in nodes)
+            if (n.Object.GetComponent<Dropdown>() is { IsOpen: true } dd && Inside(dd.Owner))
+                dd.DrawList(draw, n.Rect.GroupAlpha);
+    }
+
+    /// <summary>A modal panel that comes up folds away the open lists it covers.</summary>
+    void CloseListsOutsideModal()
+    {
+        if (modal == null) return;
+        foreach (var n in nodes)
+            if (n.Object.GetComponent<Dropdown>() is { IsOpen: true } dd && !Inside(dd.Owner)) dd.Hide();
     }
 
     SceneObject? TopModal()
@@ -187,6 +196,7 @@ public sealed class UiSystem : IEngineSystem
     public void BeforeUpdate()
     {
         Layout();
+        CloseListsOutsideModal();
         var input = runtime.Input;
         if (input.IsSwallowed)
         {

@@ -38,8 +38,10 @@ public sealed partial class CheckPointSystem
     }
 
     /// <summary>
-    /// Shows the lines one after another with their speakers. A skip request takes down the next line
-    /// shown after one frame; one line per request.
+    /// Shows the lines one after another with their speakers, each for its time or until the player
+    /// presses Enter, E, the pad's A or clicks. A skip request (<see cref="isskipsilougue"/>) takes down
+    /// the line shown one frame later; one line per request, and one made between dialogues waits for
+    /// the next one.
     /// </summary>
     public IEnumerator startdialogue()
     {
@@ -53,12 +55,7 @@ public sealed partial class CheckPointSystem
             line.Speaker?.SetActive(true);
             dialougeposimage?.SetActive(true);
             diolugeopos?.Owner.SetActive(true);
-            if (isskipsilougue)
-            {
-                line.dialoguetime = 0f;
-                isskipsilougue = false;
-            }
-            yield return line.dialoguetime > 0f ? Wait.Seconds(line.dialoguetime) : null;
+            yield return LineUp(line);
             if (diolugeopos != null) diolugeopos.Value = "";
             line.Speaker?.SetActive(false);
             dialougeposimage?.SetActive(false);
@@ -68,6 +65,27 @@ public sealed partial class CheckPointSystem
         Tasskbarr?.SetActive(true);
         ActivateNextCheckPoint();
     }
+
+    /// <summary>Holds one line up for its time; a skip request or the player's press takes it down (and its time stays 0).</summary>
+    IEnumerator LineUp(Dilouges line)
+    {
+        double end = Time.GameTime + line.dialoguetime;
+        do
+        {
+            // Checked from the frame after the line came up, so the press that started the
+            // dialogue (E on the action button) never also takes down its first line.
+            yield return null;
+            if (isskipsilougue || NextLinePressed())
+            {
+                isskipsilougue = false;
+                line.dialoguetime = 0f;
+                yield break;
+            }
+        } while (Time.GameTime < end - 1e-5);
+    }
+
+    bool NextLinePressed() =>
+        Input.GetKeyDown("return") || Input.GetKeyDown("enter") || Input.GetKeyDown("e") || Input.GetPadButtonDown("A") || Input.GetMouseButtonDown(0);
 
     public IEnumerator onanimplay()
     {

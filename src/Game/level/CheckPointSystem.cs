@@ -121,8 +121,16 @@ public sealed partial class CheckPointSystem : Component
         if (triggerType == TriggerType.Stay) CheckTriggerType(other);
     }
 
+    /// <summary>
+    /// A subject switched off or removed (the hero after a lost level, or getting into a car) has not
+    /// walked out: the physics reports its exit so that counting volumes stay right, but a checkpoint
+    /// acts only on a subject that really left.
+    /// </summary>
+    static bool WalkedOut(Collider other) => other.IsActiveAndEnabled && !other.Owner.RemovalPending && !other.Owner.IsRemoved;
+
     public override void OnTriggerExit(Collider other)
     {
+        if (!WalkedOut(other)) return;
         Log.Info("trig");
         if (triggerType == TriggerType.Exit)
         {
@@ -183,14 +191,32 @@ public sealed partial class CheckPointSystem : Component
         }
     }
 
-    /// <summary>The chain rule: the parent's child at index 1 becomes active and this checkpoint goes; the last one stays.</summary>
+    /// <summary>
+    /// The chain rule: the parent's child at index 1 becomes active and this checkpoint goes; the last
+    /// one stays. Checkpoints already on their way out are not counted, so two that act within one
+    /// frame (several physics steps) hand the chain on twice instead of the second finding itself next.
+    /// </summary>
     public void ActivateNextCheckPoint()
     {
-        var parent = Owner.Parent;
-        if (parent == null || parent.ChildCount < 2) return;
+        if (NextInChain() is not { } next) return;
         if (RotationToCheckpoint) TurnSubject();
-        parent.GetChild(1).SetActive(true);
+        next.SetActive(true);
         Destroy(Owner);
+    }
+
+    /// <summary>The parent's second child that is not being removed, or null for the last checkpoint.</summary>
+    SceneObject? NextInChain()
+    {
+        var parent = Owner.Parent;
+        if (parent == null) return null;
+        int staying = 0;
+        for (int i = 0; i < parent.ChildCount; i++)
+        {
+            var child = parent.GetChild(i);
+            if (child.RemovalPending) continue;
+            if (++staying == 2) return child;
+        }
+        return null;
     }
 
     void TurnSubject()

@@ -10,12 +10,16 @@ namespace Greenhill.Game.Level;
 /// The frame around play: starts the level's clock, begins the running phase at OK, pauses and
 /// resumes, and turns a success or a failure into its popup, the unlocking of the next level and an
 /// advert. Answers every button of the pause and result popups. A level's outcome is acted on once:
-/// later calls of <see cref="onSuccess"/> or <see cref="onFail"/> change nothing.
+/// later calls of <see cref="onSuccess"/> or <see cref="onFail"/> change nothing, and the clock stops.
+/// Escape pauses whatever the HUD shows; resuming puts back exactly what the pause took away.
 /// </summary>
 public sealed class GameManager : Component
 {
     /// <summary>Coins for a won level: per star, or once for a level without stars.</summary>
     public const int CoinsPerStar = 10;
+
+    /// <summary>What the failure popup says when a script fails the level without saying why.</summary>
+    public const string MissionFailedReason = "Mission failed!";
 
     public HUD_PopupManager? hudPopupManager;
     public AudioManager? AudioManager;
@@ -34,6 +38,16 @@ public sealed class GameManager : Component
     enum Outcome { None, Success, Failure }
 
     Outcome outcome;
+
+    /// <summary>What a pause took away, put back on resume: the intro keeps its popup and no HUD, play its HUD and clock.</summary>
+    readonly record struct PausedPhase(bool Hud, bool FootControls, bool VehicleControls, bool Popups, bool Clock, float TimeScale);
+
+    PausedPhase? paused;
+
+    public bool IsPaused => paused != null;
+
+    /// <summary>Why the level was lost, as the failure popup says it.</summary>
+    public string FailReason { get; private set; } = "";
 
     /// <summary>Stars shown on the success popup (0 for a level that is no time trial).</summary>
     public int StarsShown { get; private set; }
@@ -56,6 +70,9 @@ public sealed class GameManager : Component
     public override void Update()
     {
         Time.TargetFrameRate = 300;
+        // The pause button takes Escape while it is shown; when an armed checkpoint, a dialogue or the
+        // intro has hidden it, Escape still pauses. The pause popup's Resume takes Escape back.
+        if (!IsPaused && !OutcomeDecided && Input.GetKeyDown("escape")) OnPause();
         if (!DevKeys) return;
         if (Input.GetKeyUp("0")) onFail();
         else if (Input.GetKeyUp("1")) onSuccess();
@@ -66,7 +83,7 @@ public sealed class GameManager : Component
     public void StartOK()
     {
         var hud = hudPopupManager;
-        Ads.ShowAdvert();
+        Ads.ShowAdvert(AdvertMoment.LevelStart);
         Time.TimeScale = 1f;
         hud?.StartOKButton?.Owner.SetActive(false);
         if (hud?.PopCanvas != null) hud.PopCanvas.Enabled = false;
@@ -80,8 +97,11 @@ public sealed class GameManager : Component
 
     public void OnPause()
     {
-        Time.TimeScale = 0f;
+        if (IsPaused || OutcomeDecided) return;
         var hud = hudPopupManager;
+        paused = new PausedPhase(IsOn(hud?.HUD), IsOn(hud?.PlayerControls), IsOn(hud?.VehicleCanvas), IsOn(hud?.PopCanvas),
+                                 levelManager?.UseTimer ?? false, Time.TimeScale);
+        Time.TimeScale = 0f;
         if (hud?.PopCanvas != null) hud.PopCanvas.Enabled = true;
         hud?.onHideHUD();
         hud?.PausePopup?.SetActive(true);
@@ -90,32 +110,48 @@ public sealed class GameManager : Component
         if (levelManager != null) levelManager.UseTimer = false;
     }
 
+    static bool IsOn(Engine.UI.Canvas? canvas) => canvas is { Enabled: true };
+
     public void OnResume()
     {
-        Time.TimeScale = 1f;
+        if (paused is not { } phase) return;
+        paused = null;
+        Time.TimeScale = phase.TimeScale;
         Ads.ShowAdvert();
         Click();
         var hud = hudPopupManager;
-        if (hud?.PopCanvas != null) hud.PopCanvas.Enabled = false;
-        hud?.onShowHUD();
         hud?.PausePopup?.SetActive(false);
-        if (levelManager is { isTimeTrial: true }) levelManager.UseTimer = true;
+        if (OutcomeDecided) return;
+        if (hud != null) hud.RestoreCanvases(phase.Hud, phase.FootControls, phase.VehicleControls, phase.Popups);
+        if (levelManager != null) levelManager.UseTimer = phase.Clock;
     }
 
     public void onSuccess()
     {
         if (OutcomeDecided) return;
         outcome = Outcome.Success;
-        Ads.ShowAdvert();
+        Decided();
         StartRoutine(Success());
     }
 
-    public void onFail()
+    public void onFail() => onFail(MissionFailedReason);
+
+    /// <summary>Fails the level; the failure popup says <paramref name="reason"/>.</summary>
+    public void onFail(string reason)
     {
         if (OutcomeDecided) return;
         outcome = Outcome.Failure;
-        Ads.ShowAdvert();
+        FailReason = reason;
+        Decided();
         StartRoutine(Failure());
+    }
+
+    /// <summary>The level goes still: its clock stops and the cutscene's skip button goes.</summary>
+    void Decided()
+    {
+        if (levelManager != null) levelManager.UseTimer = false;
+        hudPopupManager?.CutSceneSkip?.Owner.SetActive(false);
+        Ads.ShowAdvert();
     }
 
     IEnumerator Success()
@@ -154,6 +190,7 @@ public sealed class GameManager : Component
         var hud = hudPopupManager;
         hud?.onHideHUD();
         yield return Wait.Seconds(2f);
+        if (hud?.FailReasonText is { } why) why.Value = FailReason;
         hud?.LevelFailPopup?.SetActive(true);
         if (hud?.PopCanvas != null) hud.PopCanvas.Enabled = true;
         FocusFirstButton(hud?.LevelFailPopup);
@@ -197,12 +234,8 @@ public sealed class GameManager : Component
     /// <summary>Skips the level once a rewarded video has been watched to its end.</summary>
     public void onVideoSkip()
     {
-        Ads.RewardedVideoCompleted -= ggggg;
-        Ads.RewardedVideoCompleted += ggggg;
+        Ads.WaitForReward(ggggg);
         Click();
-        // The player asked for a video: the one fetched at the level's start is usually watched
-        // by now, and without a fresh one the skip would only ever get an interstitial.
-        if (!Ads.IsRewardedVideoAvailable(Adverts.DefaultPlacement)) Ads.LoadRewardedVideo();
         Ads.ShowAdvert();
     }
 

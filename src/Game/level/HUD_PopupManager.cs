@@ -29,6 +29,8 @@ public sealed class HUD_PopupManager : Component
     public SceneObject? PausePopup;
     public SceneObject? LevelUpPopup;
     public SceneObject? LevelFailPopup;
+    /// <summary>The failure popup's line that says why the level was lost.</summary>
+    public Text? FailReasonText;
     public SceneObject? RateUsPopup;
     public Button? StartOKButton;
     public Text? LevelDescptionT;
@@ -112,6 +114,15 @@ public sealed class HUD_PopupManager : Component
                 PlayerControls?.Owner.SetActive(true);
                 break;
         }
+    }
+
+    /// <summary>Puts the canvases back as a pause found them.</summary>
+    public void RestoreCanvases(bool hud, bool footControls, bool vehicleControls, bool popups)
+    {
+        SetEnabled(HUD, hud);
+        SetEnabled(PlayerControls, footControls);
+        SetEnabled(VehicleCanvas, vehicleControls);
+        SetEnabled(PopCanvas, popups);
     }
 
     /// <summary>The objective list shows one option per line, option <paramref name="Val"/> selected.</summary>

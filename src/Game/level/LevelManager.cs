@@ -14,6 +14,9 @@ namespace Greenhill.Game.Level;
 /// </summary>
 public sealed class LevelManager : Component
 {
+    /// <summary>What the failure popup says when the countdown runs out.</summary>
+    public const string TimeUpReason = "Time's up!";
+
     public static LevelManager? instance;
     public static LevelManager? Instance;
 
@@ -59,6 +62,12 @@ public sealed class LevelManager : Component
     public bool a;
     public string currentText = "";
 
+    /// <summary>The player asked to see the whole description now (Enter, the pad's A or a click while it types).</summary>
+    bool revealAll;
+
+    /// <summary>The player asked for the OK button now (a second press once the description is whole).</summary>
+    bool hurryOK;
+
     /// <summary>The whole seconds the running clock last showed (-1: not shown since the reset), so the text is rebuilt once a second.</summary>
     int shownClock = -1;
 
@@ -91,6 +100,11 @@ public sealed class LevelManager : Component
     public override void Update()
     {
         if (PlayerAnimator == null && Player != null) PlayerAnimator = Player.GetComponentInChildren<Animator>(includeInactive: true);
+        if (hudPopupManager?.LD is { ActiveInHierarchy: true } && !a && DescriptionPressed())
+        {
+            if (currentText.Length < (LevelDescription ?? "").Length) revealAll = true;
+            else hurryOK = true;
+        }
         if (!UseTimer) return;
         ObjectiveTimer -= Time.DeltaTime;
         SplitClock();
@@ -103,7 +117,7 @@ public sealed class LevelManager : Component
         if (ObjectiveTimer <= 0f)
         {
             UseTimer = false;
-            TaskFailed(ObjectiveCompleted);
+            Fail(ObjectiveCompleted, TimeUpReason);
         }
     }
 
@@ -112,6 +126,8 @@ public sealed class LevelManager : Component
         minute = (int)(ObjectiveTimer / 60f) % 60;
         Seconds = (int)ObjectiveTimer % 60;
     }
+
+    bool DescriptionPressed() => Input.GetKeyDown("return") || Input.GetKeyDown("enter") || Input.GetPadButtonDown("A") || Input.GetMouseButtonDown(0);
 
     static string N(int v) => v.ToString(CultureInfo.InvariantCulture);
 
@@ -175,6 +191,7 @@ public sealed class LevelManager : Component
         hud?.StartOKButton?.Owner.SetActive(false);
         LevelStartCutsceneCamera?.SetActive(true);
         yield return Wait.Seconds(time);
+        if (Decided) yield break;
         hud?.fader?.FadeToCover(1f);
         yield return Wait.Seconds(0.5f);
         EndCutscene();
@@ -182,6 +199,7 @@ public sealed class LevelManager : Component
 
     public void EndCutscene()
     {
+        if (Decided) return;
         a = true;
         AudioManager?.PlaySound(AudioManager.Click);
         StopRoutine(crtn);
@@ -195,17 +213,23 @@ public sealed class LevelManager : Component
         }
     }
 
+    /// <summary>The level is won or lost: nothing of it reports, sounds or moves any more.</summary>
+    bool Decided => gameManager is { OutcomeDecided: true };
+
     public IEnumerator StartLevel()
     {
         var hud = hudPopupManager;
         yield return Wait.Seconds(1f);
+        if (Decided) yield break;
         hud?.fader?.FadeToClear(1f);
         yield return Wait.Seconds(0.01f);
+        (revealAll, hurryOK) = (false, false);
         StartRoutine(ShowText());
         hud?.LD?.SetActive(true);
         hud?.LevelDescptionT?.Owner.SetActive(true);
         if (hud?.PopCanvas != null) hud.PopCanvas.Enabled = true;
-        yield return Wait.Seconds(LDTime);
+        double upUntil = Time.GameTime + LDTime;
+        yield return Wait.Until(() => hurryOK || Time.GameTime >= upUntil - 1e-5);
         if (hud?.StartOKButton is { } ok)
         {
             ok.Owner.SetActive(true);
@@ -216,16 +240,19 @@ public sealed class LevelManager : Component
         a = true;
     }
 
-    /// <summary>Reveals the description one letter per 0.05 s after 1.5 s, from none to all of it.</summary>
+    /// <summary>Reveals the description one letter per 0.05 s after 1.5 s, from none to all of it; a press shows it all at once.</summary>
     public IEnumerator ShowText()
     {
-        yield return Wait.Seconds(1.5f);
         var text = LevelDescription ?? "";
+        double start = Time.GameTime + 1.5;
+        yield return Wait.Until(() => revealAll || Time.GameTime >= start - 1e-5);
         for (int i = 0; i <= text.Length; i++)
         {
-            currentText = text[..i];
+            currentText = revealAll ? text : text[..i];
             if (hudPopupManager?.LevelDescptionT is { } label) label.Value = currentText;
-            yield return Wait.Seconds(0.05f);
+            if (revealAll) yield break;
+            double next = Time.GameTime + 0.05;
+            yield return Wait.Until(() => revealAll || Time.GameTime >= next - 1e-5);
         }
     }
 
@@ -246,7 +273,7 @@ public sealed class LevelManager : Component
     /// </summary>
     public void TaskCompleted(string TaskName)
     {
-        if (ObjectiveCount > 0 && ObjectiveCompleted >= ObjectiveCount) return;
+        if (Decided || (ObjectiveCount > 0 && ObjectiveCompleted >= ObjectiveCount)) return;
         if (!string.Equals(TaskName, ObjectiveName, StringComparison.Ordinal)) return;
         ObjectiveCompleted += 1;
         if (ObjectiveCompleted == ObjectiveCount)
@@ -262,17 +289,24 @@ public sealed class LevelManager : Component
         AudioManager?.PlaySound(AudioManager.TaskSound);
     }
 
-    public void TaskFailed(int FailedTaskNumber)
+    public void TaskFailed(int FailedTaskNumber) => Fail(FailedTaskNumber, GameManager.MissionFailedReason);
+
+    void Fail(int failedTask, string reason)
     {
-        CurrentObjectiveCount = FailedTaskNumber;
-        gameManager?.onFail();
+        if (Decided) return;
+        CurrentObjectiveCount = failedTask;
+        gameManager?.onFail(reason);
     }
 
     /// <summary>The level is lost with the lose sound (a rival reached the finish first).</summary>
-    public void Failed()
+    public void Failed() => Failed(GameManager.MissionFailedReason);
+
+    /// <summary>As <see cref="Failed()"/>, the failure popup saying <paramref name="reason"/>.</summary>
+    public void Failed(string reason)
     {
+        if (Decided) return;
         UseTimer = false;
-        TaskFailed(ObjectiveCompleted);
+        Fail(ObjectiveCompleted, reason);
         AudioManager?.PlaySound(AudioManager.Lose);
     }
 

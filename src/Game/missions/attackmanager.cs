@@ -4,6 +4,7 @@ using System.Collections;
 using Greenhill.Engine;
 using Greenhill.Engine.Animation;
 using Greenhill.Engine.UI;
+using Greenhill.Kits.Adverts;
 using Greenhill.Kits.Destruction;
 
 /// <summary>
@@ -166,11 +167,26 @@ public sealed class attackmanager : Component
         Time.TimeScale = 1f;
     }
 
+    /// <summary>The refill button: the web bar fills once a rewarded video has been watched to its end, at once when adverts are off.</summary>
     public void watchvideo()
+    {
+        if (Adverts.AreOff(Runtime))
+        {
+            Refill();
+            return;
+        }
+        var ads = Adverts.For(Runtime);
+        ads.WaitForReward(Refill);
+        ads.ShowRewardedVideo(Adverts.DefaultPlacement);
+    }
+
+    void Refill()
     {
         webstemanapopup?.SetActive(false);
         Time.TimeScale = 1f;
         if (maskweb != null) maskweb.FillAmount = 1f;
         web = false;
     }
+
+    public override void OnDestroy() => Adverts.For(Runtime).RewardedVideoCompleted -= Refill;
 }

@@ -2,6 +2,9 @@ using Greenhill.Engine;
 
 namespace Greenhill.Kits.Adverts;
 
+/// <summary>When the game asks for an advert: at a break in play, or as the player starts a level.</summary>
+public enum AdvertMoment { Break, LevelStart }
+
 /// <summary>Finding the engine's advert service, and the switches that turn adverts off.</summary>
 public static class Adverts
 {
@@ -18,10 +21,24 @@ public static class Adverts
     /// <summary>The engine's service; the desktop advert card when none was installed.</summary>
     public static IAdvertService For(Runtime runtime) => runtime.GetOrAddSystem<IAdvertService>(static r => new DesktopAdverts(r));
 
-    /// <summary>A rewarded video when one is ready for the placement, otherwise an interstitial; never waits.</summary>
-    public static void ShowAdvert(this IAdvertService service, string placement = DefaultPlacement)
+    /// <summary>
+    /// A rewarded video when one is ready and someone waits for its reward, otherwise an
+    /// interstitial, except as the player starts a level: he has just chosen to play. Never waits.
+    /// </summary>
+    public static void ShowAdvert(this IAdvertService service, AdvertMoment moment = AdvertMoment.Break, string placement = DefaultPlacement)
     {
         if (service.IsRewardedVideoAvailable(placement)) service.ShowRewardedVideo(placement);
-        else service.ShowInterstitial(placement);
+        else if (moment != AdvertMoment.LevelStart) service.ShowInterstitial(placement);
+    }
+
+    /// <summary>
+    /// Asks for the reward of the next rewarded video, once however often asked, and fetches a
+    /// video when none is loaded (the one fetched before may have been watched or skipped).
+    /// </summary>
+    public static void WaitForReward(this IAdvertService service, Action reward, string placement = DefaultPlacement)
+    {
+        service.RewardedVideoCompleted -= reward;
+        service.RewardedVideoCompleted += reward;
+        if (!service.IsRewardedVideoAvailable(placement)) service.LoadRewardedVideo();
     }
 }

@@ -6,16 +6,24 @@ namespace Greenhill.Kits.Adverts;
 /// <summary>
 /// Adverts on the desktop: a card for the game's own levels and shop, drawn over everything, with no
 /// network. An interstitial can be closed after 2 s; a rewarded video counts down 5 s, then reports
-/// completion and closes (closing it early forfeits the reward). While a card is up the game is
-/// suspended, as a phone suspends it under an advert, and goes on exactly where it was. Interstitials come at most once per 90 s of play. Headless runs close cards by
-/// themselves when their time is up.
+/// completion and closes (closing it early forfeits the reward). A rewarded video is offered only
+/// while someone waits for its reward; interstitials come at most once per 3 minutes of play. While
+/// a card is up the game is suspended, as a phone suspends it under an advert, and goes on exactly
+/// where it was; the card is modal: it reads its own keys and clicks before the UI and hides the
+/// rest of the frame's input from everyone, the closing press included. Enter, Space, Escape (pad A
+/// or B) or a click anywhere close it. Headless runs close cards by themselves when their time is up.
 /// </summary>
 public sealed class DesktopAdverts : IAdvertService
 {
     public const float InterstitialCloseAfter = 2f;
     public const float RewardedLength = 5f;
-    public const float InterstitialGap = 90f;
-    public const string CloseKey = "space";
+    public const float InterstitialGap = 180f;
+
+    /// <summary>Before the UI (1000), so the card takes its keys and clicks first.</summary>
+    public const int InputOrder = 900;
+
+    static readonly string CloseLabel = $"Close [{Engine.UI.KeyNames.Hint("return", "A")}]";
+    static readonly string SkipLabel = $"Skip [{Engine.UI.KeyNames.Hint("escape", "B")}]";
 
     static readonly string[] Slides =
     {
@@ -25,6 +33,7 @@ public sealed class DesktopAdverts : IAdvertService
     };
 
     readonly Runtime runtime;
+    readonly RewardWaiters waiters = new();
     bool rewardedLoaded;
     double? lastInterstitialAt;
     int shown;
@@ -35,14 +44,28 @@ public sealed class DesktopAdverts : IAdvertService
     int countdownLeft;
     string countdownText = "";
 
-    public DesktopAdverts(Runtime runtime) { this.runtime = runtime; }
+    public DesktopAdverts(Runtime runtime)
+    {
+        this.runtime = runtime;
+        ClosesByItself = runtime.Render.IsHeadless;
+    }
 
-    public int Order => 10_000;
+    public int Order => InputOrder;
 
-    public event Action? RewardedVideoCompleted;
+    /// <summary>After everything else, the screen fader included.</summary>
+    public int DrawOrder => 10_000;
+
+    public event Action? RewardedVideoCompleted
+    {
+        add => waiters.Add(value);
+        remove => waiters.Remove(value);
+    }
 
     /// <summary>The card on screen, or null.</summary>
     public AdvertCard? Card { get; private set; }
+
+    /// <summary>An interstitial closes as soon as it may, with no one to press (headless runs).</summary>
+    public bool ClosesByItself { get; set; }
 
     bool Off => Adverts.AreOff(runtime);
 
@@ -51,12 +74,13 @@ public sealed class DesktopAdverts : IAdvertService
         if (!Off) rewardedLoaded = true;
     }
 
-    public bool IsRewardedVideoAvailable(string placement) => !Off && rewardedLoaded && Card == null;
+    public bool IsRewardedVideoAvailable(string placement) => !Off && rewardedLoaded && Card == null && waiters.Any;
 
     public void ShowRewardedVideo(string placement)
     {
         if (!IsRewardedVideoAvailable(placement)) return;
         rewardedLoaded = false;
+        waiters.VideoStarted();
         Open(AdvertKind.RewardedVideo, placement);
     }
 
@@ -80,20 +104,26 @@ public sealed class DesktopAdverts : IAdvertService
     public void BeforeUpdate()
     {
         if (Card is not { } card) return;
+        var input = runtime.Input;
         if (card.Kind == AdvertKind.RewardedVideo && Elapsed >= RewardedLength - 1e-6)
         {
             Close();
             runtime.Log.Info("Rewarded video completed");
-            RewardedVideoCompleted?.Invoke();
-            return;
+            waiters.VideoCompleted();
         }
-        bool closable = card.Kind == AdvertKind.RewardedVideo || Elapsed >= InterstitialCloseAfter - 1e-6;
-        if (!closable) return;
-        var input = runtime.Input;
-        bool clicked = input.GetMouseButtonDown(0) && CloseButton(Layout()).Contains(input.MousePosition);
-        bool headlessDone = runtime.Render.IsHeadless && card.Kind == AdvertKind.Interstitial;
-        if (input.GetKeyDown(CloseKey) || clicked || headlessDone) Close();
+        else if (card.Kind == AdvertKind.RewardedVideo || Elapsed >= InterstitialCloseAfter - 1e-6)
+        {
+            if (ClosePressed(input) || (card.Kind == AdvertKind.Interstitial && ClosesByItself))
+            {
+                if (card.Kind == AdvertKind.RewardedVideo) waiters.VideoClosedEarly();
+                Close();
+            }
+        }
+        input.Swallow();
     }
+
+    static bool ClosePressed(Input input) =>
+        input.GetButtonDown("Submit") || input.GetButtonDown("Cancel") || input.GetKeyDown("space") || input.GetMouseButtonDown(0);
 
     void Close()
     {
@@ -136,7 +166,7 @@ public sealed class DesktopAdverts : IAdvertService
         {
             int left = Math.Max(1, (int)MathF.Ceiling((float)(RewardedLength - Elapsed)));
             d.DrawText(Countdown("Reward", left), new Vector2(panel.X + 28 * s, close.Y + 14 * s), 26 * s, Color.White);
-            label = "Skip [Space]";
+            label = SkipLabel;
         }
         else if (Elapsed < InterstitialCloseAfter)
         {
@@ -144,7 +174,7 @@ public sealed class DesktopAdverts : IAdvertService
             d.DrawText(Countdown("Close", left), new Vector2(close.X + 20 * s, close.Y + 14 * s), 26 * s, new Color(1, 1, 1, 0.7f));
             return;
         }
-        else label = "Close [Space]";
+        else label = CloseLabel;
         d.FillRoundedRect(close, 0.3f, new Color(0.95f, 0.85f, 0.3f));
         var size = d.MeasureText(label, 26 * s);
         d.DrawText(label, new Vector2(close.Center.X - size.X / 2, close.Center.Y - size.Y / 2), 26 * s, new Color(0.1f, 0.2f, 0.1f));

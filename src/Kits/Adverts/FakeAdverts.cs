@@ -1,11 +1,15 @@
 namespace Greenhill.Kits.Adverts;
 
-/// <summary>An advert service for tests: shows nothing, records every call in order.</summary>
+/// <summary>
+/// An advert service for tests: shows nothing, records every call in order, and offers a rewarded
+/// video on the same terms as the desktop service (loaded, and someone waits for its reward).
+/// </summary>
 public sealed class FakeAdverts : IAdvertService
 {
     readonly List<string> calls = new();
+    readonly RewardWaiters waiters = new();
 
-    /// <summary>Whether a rewarded video is ready; a rewarded video shown uses it up.</summary>
+    /// <summary>Whether a rewarded video is loaded; a rewarded video shown uses it up.</summary>
     public bool RewardedReady { get; set; }
 
     /// <summary>"LoadRewardedVideo", "ShowRewardedVideo placement", "ShowInterstitial placement" (availability asks are not recorded).</summary>
@@ -13,9 +17,14 @@ public sealed class FakeAdverts : IAdvertService
 
     public int Shown => calls.Count(c => c.StartsWith("Show", StringComparison.Ordinal));
 
-    public int Subscribers => RewardedVideoCompleted?.GetInvocationList().Length ?? 0;
+    /// <summary>Those who wait for a reward, whether or not their video has started.</summary>
+    public int Subscribers => waiters.Count;
 
-    public event Action? RewardedVideoCompleted;
+    public event Action? RewardedVideoCompleted
+    {
+        add => waiters.Add(value);
+        remove => waiters.Remove(value);
+    }
 
     public void LoadRewardedVideo()
     {
@@ -23,16 +32,21 @@ public sealed class FakeAdverts : IAdvertService
         RewardedReady = true;
     }
 
-    public bool IsRewardedVideoAvailable(string placement) => RewardedReady;
+    public bool IsRewardedVideoAvailable(string placement) => RewardedReady && waiters.Any;
 
     public void ShowRewardedVideo(string placement)
     {
         calls.Add("ShowRewardedVideo " + placement);
+        if (!IsRewardedVideoAvailable(placement)) return;
         RewardedReady = false;
+        waiters.VideoStarted();
     }
 
     public void ShowInterstitial(string placement) => calls.Add("ShowInterstitial " + placement);
 
-    /// <summary>Acts as if the player watched the rewarded video to its end.</summary>
-    public void CompleteRewardedVideo() => RewardedVideoCompleted?.Invoke();
+    /// <summary>Acts as if the player watched the rewarded video shown last to its end.</summary>
+    public void CompleteRewardedVideo() => waiters.VideoCompleted();
+
+    /// <summary>Acts as if the player closed the rewarded video shown last before its end.</summary>
+    public void SkipRewardedVideo() => waiters.VideoClosedEarly();
 }

@@ -10,12 +10,17 @@ public interface IAdvertService : IEngineSystem
 {
     void LoadRewardedVideo();
 
+    /// <summary>A rewarded video is loaded, can be shown now, and someone waits for its reward.</summary>
     bool IsRewardedVideoAvailable(string placement);
 
     void ShowRewardedVideo(string placement);
 
     void ShowInterstitial(string placement);
 
-    /// <summary>Raised when a rewarded video has been watched to its end.</summary>
+    /// <summary>
+    /// Subscribing asks for a reward. The video started next pays those subscribed at its start,
+    /// once, when it is watched to its end, and ends their subscription; closed early, it ends
+    /// their subscription unpaid.
+    /// </summary>
     event Action? RewardedVideoCompleted;
 }

@@ -110,11 +110,12 @@ public class CheckpointActionTests
     [Fact]
     public void A_walk_through_puts_the_hero_over_the_checkpoint_at_his_own_height_then_moves_on_a_tenth_later()
     {
-        using var level = Gate(CheckPoint.Simple, (gate, _) => gate.PostionToCheckpoint = true);
+        // The checkpoint stands 0.7 m higher than the hero, so keeping his own height shows.
+        using var level = Gate(CheckPoint.Simple, (gate, _) => (gate.PostionToCheckpoint, gate.Transform.Position) = (true, new Vector3(0, 0.7f, 8)));
         float took = UntilChainMoves(level);
         Assert.Equal(0.1f, took, 2);
         var at = level.Hero.Transform.Position;
-        Assert.Equal((0f, 8f), (at.X, at.Z));
+        Assert.Equal((0f, 0f, 8f), (at.X, at.Y, at.Z));
     }
 
     [Fact]
@@ -149,5 +150,22 @@ public class CheckpointActionTests
         Assert.Equal(task != ObjectiveTaskType.CallAFunction, level.Shown(level.Hud.PauseButton));
         var log = level.Driver.NewLogLines();
         Assert.Equal(task == ObjectiveTaskType.CallAFunction, log.Contains("its function") && log.Contains("it's my function"));
+    }
+
+    [Fact]
+    public void A_fade_checkpoint_covers_the_screen_for_a_second_with_the_stick_locked_then_clears_it()
+    {
+        using var level = Gate(CheckPoint.fader);
+        var fader = level.Hud.fader!;
+        var stick = level.Hud.controlss!.GetComponent<Joystick>()!;
+        var seen = new List<(float T, float Cover, bool Locked)>();
+        float took = UntilChainMoves(level, t => seen.Add((t, fader.Coverage, stick.domove)));
+        Assert.Equal(1f, took, 1);
+        Assert.All(seen.Where(s => s.T < 0.98f), s => Assert.True(s.Locked));
+        Assert.InRange(seen.First(s => s.T >= 0.5f).Cover, 0.4f, 0.6f);
+        Assert.Equal(1f, seen.Last().Cover, 1);
+        Assert.False(stick.domove);
+        level.Seconds(1.05f);
+        Assert.Equal(0f, fader.Coverage);
     }
 }

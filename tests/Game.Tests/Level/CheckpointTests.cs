@@ -216,4 +216,47 @@ public class CheckpointTests
         level.Driver.Frame();
         Assert.True(gate.IsRemoved);
     }
+
+    [Fact]
+    public void Two_instant_checkpoints_set_off_in_one_long_frame_both_move_the_chain_on()
+    {
+        using var level = new TestLevel(frameDelta: 0.1f, before: l =>
+        {
+            foreach (var (name, task) in new[] { ("Gate", "meet"), ("Guard", "parcel") })
+            {
+                var cp = l.Checkpoint(name);
+                (cp.checkPointType, cp.objectiveTaskType, cp.AutoAction, cp.ObjectiveName) = (CheckPoint.ObjectiveTask, ObjectiveTaskType.None, true, task);
+                cp.Transform.Position = new Vector3(0, 0, 8);
+            }
+        });
+        level.Start();
+        level.Hero.Transform.Position = new Vector3(0, 0, 8);
+        level.Driver.Frames(3);
+        Assert.Equal(2, level.Level.ObjectiveCompleted);
+        Assert.True(level.Checkpoint("Meet").Owner.ActiveSelf);
+        Assert.Equal(new[] { "Meet", "Door", "Square" }, Enumerable.Range(0, 3).Select(i => level.Driver.Find("Checkpoints").GetChild(i).Name));
+    }
+
+    [Fact]
+    public void A_hero_switched_off_inside_a_checkpoint_has_not_left_it()
+    {
+        using var level = new TestLevel(before: l => l.Checkpoint("Gate").triggerType = TriggerType.Exit);
+        level.Start();
+        var guard = level.Checkpoint("Guard").Owner;
+        level.WalkTo(0, 8).Seconds(0.5f);
+        level.Hero.SetActive(false);
+        level.Seconds(0.5f);
+        Assert.False(guard.ActiveSelf);
+
+        level.Hero.SetActive(true);
+        level.Seconds(0.2f).WalkTo(0, 11).Seconds(0.3f);
+        Assert.True(guard.ActiveSelf);
+
+        level.WalkTo(0, 16);
+        Assert.True(level.Checkpoint("Guard").IsArmed);
+        level.Hero.SetActive(false);
+        level.Seconds(0.5f);
+        Assert.True(level.Checkpoint("Guard").IsArmed);
+        Assert.True(level.Shown(level.Hud.ActionButton));
+    }
 }

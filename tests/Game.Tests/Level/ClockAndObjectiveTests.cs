@@ -149,20 +149,42 @@ public class ClockAndObjectiveTests
         level.Seconds(0.5f);
         Assert.Contains("inCutscene", level.Driver.NewLogLines());
         Assert.True(rig.ActiveSelf && level.Shown(hud.CutSceneSkip));
-        hud.CutSceneSkip!.Press();
+        level.Driver.Tap("space");
         Assert.True(level.Level.a);
         Assert.False(rig.ActiveSelf || level.Shown(hud.CutSceneSkip));
         level.Seconds(0.95f);
         Assert.False(level.Shown(hud.LD));
         level.Seconds(0.1f);
         Assert.True(level.Shown(hud.LD));
-        level.Driver.Until(() => level.Shown(hud.StartOKButton), 12, "the OK button");
+        level.Driver.Until(() => level.Shown(hud.StartOKButton), 20, "the OK button");
         bool describedAgain = false;
-        while (level.Runtime.Time.GameTime < 25)
+        while (level.Runtime.Time.GameTime < 35)
         {
             level.Driver.Frame();
             describedAgain |= level.Shown(hud.LD);
         }
         Assert.False(describedAgain || rig.ActiveSelf);
+    }
+
+    [Fact]
+    public void Enter_shows_the_whole_description_at_once_and_again_brings_the_OK_button()
+    {
+        using var level = new TestLevel();
+        var hud = level.Hud;
+        var text = level.Hud.LevelDescptionT!;
+        level.Seconds(1f + 1.5f + 0.5f);
+        Assert.InRange(text.Value.Length, 1, 20);
+        level.Press("return");
+        Assert.Equal(level.Level.LevelDescription, text.Value);
+        Assert.True(level.Shown(hud.LD));
+        Assert.False(level.Shown(hud.StartOKButton));
+        level.Seconds(1f);
+        Assert.Equal(level.Level.LevelDescription, text.Value);
+
+        level.Press("return");
+        Assert.True(level.Shown(hud.StartOKButton));
+        Assert.False(level.Level.UseTimer);
+        level.Press("return");
+        Assert.True(level.Level.UseTimer && level.Shown(hud.HUD));
     }
 }

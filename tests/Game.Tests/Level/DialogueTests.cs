@@ -66,27 +66,77 @@ public class DialogueTests
     }
 
     [Fact]
-    public void A_skip_request_takes_down_the_next_line_after_one_frame_and_only_that_one()
+    public void A_skip_request_takes_down_the_line_shown_one_frame_later_and_only_that_one()
     {
         using var level = Talk();
         var guard = level.Checkpoint("Guard");
         level.Seconds(0.5f);
         CheckPointSystem.instance!.isskipsilougue = true;
         var lines = Watch(level, guard);
-        Assert.Equal(1.5f, lines[0].Seconds, 1);              // the rest of the first line's 2 s
-        Assert.Equal(1f / 60f, lines[1].Seconds, 3);
+        Assert.Equal(1f / 60f, lines[0].Seconds, 3);          // what was left of "one" after the request
+        Assert.Equal(3f, lines[1].Seconds, 1);
         Assert.Equal(1f, lines[2].Seconds, 1);
-        Assert.Equal(0f, guard.dilogues[1].dialoguetime);
+        Assert.Equal(0f, guard.dilogues[0].dialoguetime);
+        Assert.False(guard.isskipsilougue);
     }
 
     [Fact]
-    public void A_skip_request_after_the_last_line_started_stays_pending()
+    public void A_skip_request_made_before_the_dialogue_takes_down_its_first_line_after_one_frame()
+    {
+        using var level = new TestLevel(before: l => (l.Checkpoint("Guard").AutoAction, l.Checkpoint("Guard").isskipsilougue) = (true, true));
+        level.Start();
+        var guard = level.Checkpoint("Guard");
+        level.WalkTo(0, 8).Seconds(0.3f);
+        level.Hero.Transform.Position = new Vector3(0, 0, 16);
+        level.Driver.Until(() => guard.diolugeopos!.Value.Length > 0, 1, "the first line");
+        Assert.Equal(guard.dilogues[0].dialoguestrng, guard.diolugeopos!.Value);
+        level.Driver.Frame();
+        Assert.Equal(guard.dilogues[1].dialoguestrng, guard.diolugeopos.Value);
+        Assert.Equal(0f, guard.dilogues[0].dialoguetime);
+        level.Seconds(1f);
+        Assert.Equal(guard.dilogues[1].dialoguestrng, guard.diolugeopos.Value);
+    }
+
+    public static TheoryData<string, Action<TestLevel>> Presses => new()
+    {
+        { "Enter", l => l.Press("return") },
+        { "E", l => l.Press("e") },
+        { "a click", l => l.Driver.HoldMouse(0).Frame().ReleaseMouse(0).Frame() },
+        { "the pad's A", l => { l.Driver.InputState.PadButtons.Add("A"); l.Driver.Frame(); l.Driver.InputState.PadButtons.Remove("A"); l.Driver.Frame(); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void The_players_press_shows_the_next_line_at_once(string what, Action<TestLevel> press)
     {
         using var level = Talk();
         var guard = level.Checkpoint("Guard");
-        Watch(level, guard, line => { if (line == "three") guard.isskipsilougue = true; });
-        Assert.True(guard.isskipsilougue);
-        Assert.Equal(1f, guard.dilogues[2].dialoguetime);
+        level.Seconds(0.5f);
+        press(level);
+        Assert.True(guard.diolugeopos!.Value == "two", what);
+        level.Seconds(1f);
+        press(level);
+        Assert.Equal("three", guard.diolugeopos.Value);
+        press(level);
+        level.Driver.Frame();
+        Assert.True(guard.IsRemoved);
+        Assert.True(level.Shown(level.Hud.PauseButton));
+    }
+
+    [Fact]
+    public void The_press_that_starts_a_dialogue_does_not_also_take_down_its_first_line()
+    {
+        using var level = new TestLevel();
+        level.Start();
+        var guard = level.Checkpoint("Guard");
+        level.WalkTo(0, 8).Seconds(0.3f).WalkTo(0, 16);
+        Assert.True(guard.IsArmed);
+        level.Press("e");
+        Assert.Equal(guard.dilogues[0].dialoguestrng, guard.diolugeopos!.Value);
+        level.Seconds(2.5f);
+        Assert.Equal(guard.dilogues[0].dialoguestrng, guard.diolugeopos.Value);
+        level.Press("e");
+        Assert.Equal(guard.dilogues[1].dialoguestrng, guard.diolugeopos.Value);
     }
 
     [Fact]

@@ -75,7 +75,8 @@ public class GameFlowTests
         Assert.False(level.Shown(level.Hud.PausePopup));
         Assert.True(level.Shown(level.Hud.HUD) && level.Shown(level.Hud.PlayerControls));
         Assert.Equal(timeTrial, level.Level.UseTimer);
-        Assert.Equal(new[] { "LoadRewardedVideo", "ShowRewardedVideo rewardedVideo", "ShowInterstitial rewardedVideo" }, level.Ads.Calls);
+        // OK at the level's start asks for nothing, and no one waits for a video's reward at resume.
+        Assert.Equal(new[] { "LoadRewardedVideo", "ShowInterstitial rewardedVideo" }, level.Ads.Calls);
     }
 
     [Theory]
@@ -165,21 +166,25 @@ public class GameFlowTests
         finally { GameManager.DevKeys = false; }
     }
 
-    [Fact]
-    public void Skipping_by_video_goes_to_the_next_level_once_the_video_is_watched()
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 1)]
+    public void Skipping_by_video_goes_to_the_next_level_only_once_the_video_is_watched_to_its_end(bool watched, int key)
     {
         using var level = new TestLevel(level: 1);
         level.Runtime.Settings.SetInt("openlevel", 2);
         level.Start();
         level.Flow.onFail();
         level.Seconds(2.5f);
-        level.Press("v").Press("v");
-        Assert.Equal(new[] { "LoadRewardedVideo", "ShowRewardedVideo rewardedVideo" }, level.Ads.Calls.Skip(level.Ads.Calls.Count - 4).Take(2));
+        level.Press("v");
+        Assert.Equal(new[] { "LoadRewardedVideo", "ShowInterstitial rewardedVideo", "ShowRewardedVideo rewardedVideo" }, level.Ads.Calls);
         Assert.Equal(1, level.Ads.Subscribers);
         Assert.Equal(1, level.Runtime.Settings.GetInt("key"));
+        if (watched) level.Ads.CompleteRewardedVideo();
+        else level.Ads.SkipRewardedVideo();
         level.Ads.CompleteRewardedVideo();
         Assert.Equal(0, level.Ads.Subscribers);
-        Assert.Equal(2, level.Runtime.Settings.GetInt("key"));
+        Assert.Equal(key, level.Runtime.Settings.GetInt("key"));
     }
 
     [Fact]

@@ -1,8 +1,10 @@
 using Greenhill.Game.Missions;
+using Greenhill.Game.Tests.Support;
+using Greenhill.Kits.Adverts;
 
 namespace Greenhill.Game.Tests.Missions;
 
-public class AttackManagerTests
+public class AttackManagerTests : WithAdvertsOn
 {
     [Fact]
     public void Exhaustion_swaps_in_the_plain_attack_until_stamina_is_over_one_half()
@@ -72,7 +74,10 @@ public class AttackManagerTests
         Assert.Equal(0f, rig.D.Runtime.Time.TimeScale);
 
         rig.Manager.watchvideo();
-        rig.D.Frame();
+        rig.D.Seconds(4.9f);
+        Assert.True(rig.Popup.ActiveSelf);     // the refill is the reward of the video
+        Assert.Equal(0f, rig.Manager.maskweb!.FillAmount);
+        rig.D.Seconds(0.2f);
         Assert.False(rig.Popup.ActiveSelf);
         Assert.Equal(1f, rig.Manager.maskweb!.FillAmount);
         Assert.False(rig.Manager.web);
@@ -99,5 +104,19 @@ public class AttackManagerTests
         Assert.True(rig.Special3.Interactable);
         Assert.Equal(1, rig.Special3.Clicks);
         Assert.False(rig.Hero.IsRemoved);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void Refilling_the_web_needs_the_whole_video_unless_adverts_are_off(bool adsOff, bool refilled)
+    {
+        using var rig = new AttackRig(webBar: 0f);
+        rig.D.Frame();
+        if (adsOff) rig.D.Runtime.Settings.SetInt(Adverts.NoAdsKey, 1);
+        rig.Manager.watchvideo();
+        rig.D.Seconds(1).Tap("escape").Seconds(6);
+        Assert.Equal(refilled, rig.Manager.maskweb!.FillAmount == 1f);
+        Assert.Equal(!refilled, rig.Popup.ActiveSelf);
     }
 }

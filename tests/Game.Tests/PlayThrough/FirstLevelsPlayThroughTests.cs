@@ -9,11 +9,12 @@ namespace Greenhill.Game.Tests.PlayThrough;
 /// <summary>A new player's way in: the menu, the level selection, the loading screen, a won level.</summary>
 public class FirstLevelsPlayThroughTests
 {
+    /// <summary>Clicks a button the player can see and reach, as the player would.</summary>
     static void Press(Driver d, string path)
     {
         var button = d.Get<Button>(path);
-        Assert.True(button.IsInteractable, path + " can be pressed");
-        button.Press();
+        Assert.True(button.IsInteractable && d.Shown(button), path + " can be pressed");
+        d.Click(path);
     }
 
     /// <summary>Waits for the scene and its first frame.</summary>

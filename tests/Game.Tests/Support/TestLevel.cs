@@ -10,7 +10,8 @@ namespace Greenhill.Game.Tests.Support;
 
 /// <summary>
 /// The proving-ground level "LevelTest" from the game's content, played headless at 60 frames a
-/// second with adverts recorded instead of shown. Steps read like what a player does.
+/// second with adverts recorded instead of shown, or shown as the desktop's cards that wait for the
+/// player. Steps read like what a player does.
 /// </summary>
 public sealed class TestLevel : IDisposable
 {
@@ -20,12 +21,11 @@ public sealed class TestLevel : IDisposable
         new ContentLibrary(ContentLibrary.FindContentFolder() ?? throw new InvalidOperationException("no content folder above the test binaries")));
 
     /// <summary>Loads the level; <paramref name="before"/> may change its objects before anything starts.</summary>
-    public TestLevel(int level = 1, Action<TestLevel>? before = null, float frameDelta = Frame)
+    public TestLevel(int level = 1, Action<TestLevel>? before = null, float frameDelta = Frame, bool advertCards = false)
     {
-        Ads = new FakeAdverts();
         Driver = new Driver(content.Value, frameDelta: frameDelta, configure: rt =>
         {
-            rt.AddSystem(Ads);
+            rt.AddSystem(advertCards ? new DesktopAdverts(rt) { ClosesByItself = false } : new FakeAdverts());
             rt.Settings.SetInt("key", level);
             rt.Settings.SetInt("openlevel", level);
         });
@@ -34,7 +34,11 @@ public sealed class TestLevel : IDisposable
     }
 
     public Driver Driver { get; }
-    public FakeAdverts Ads { get; }
+    /// <summary>The adverts the level asked for, recorded (a level without advert cards).</summary>
+    public FakeAdverts Ads => Runtime.GetSystem<FakeAdverts>() ?? throw new InvalidOperationException("this level shows advert cards");
+
+    /// <summary>The advert cards the player sees (a level made with advert cards).</summary>
+    public DesktopAdverts Cards => Runtime.GetSystem<DesktopAdverts>() ?? throw new InvalidOperationException("this level records adverts");
     public Runtime Runtime => Driver.Runtime;
 
     public LevelManager Level => Driver.Get<LevelManager>("Level");
