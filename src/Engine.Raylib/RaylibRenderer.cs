@@ -73,6 +73,9 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Saves the frame being drawn as a PNG when it ends.</summary>
     public void RequestScreenshot(string path) => screenshotPath = path;
 
+    /// <summary>True while a screenshot is asked for and this frame's end will write it.</summary>
+    public bool ScreenshotPending => screenshotPath != null;
+
     public bool IsHeadless => false;
 
     public int ScreenWidth => loaded ? R.GetScreenWidth() : defaultWidth;

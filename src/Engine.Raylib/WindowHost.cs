@@ -8,12 +8,14 @@ namespace Greenhill.Engine.Raylib;
 /// The desktop window a runtime runs in. Make the runtime on <see cref="Render"/>, <see cref="Input"/>
 /// and <see cref="Audio"/>, then <see cref="Attach"/> it: the window opens, and from then on each
 /// runtime frame draws one window frame. F11 toggles full screen, F12 saves a screenshot to the
-/// pictures folder; closing the window sets <see cref="CloseRequested"/>.
+/// pictures folder and says "Screenshot saved" for a moment; closing the window sets
+/// <see cref="CloseRequested"/>.
 /// </summary>
 public sealed class WindowHost : IDisposable
 {
     readonly WindowOptions options;
     readonly Stopwatch clock = new();
+    readonly ScreenNotice notice = new();
     Runtime? runtime;
     double firstFrameAt;
     int framesDrawn;
@@ -71,14 +73,18 @@ public sealed class WindowHost : IDisposable
         Render.FrameDrawn += FrameDrawn;
         Render.ScreenshotWritten += (path, error) =>
         {
-            if (error == null) runtime.Log.Info($"Screenshot saved to {path}");
+            if (error == null)
+            {
+                runtime.Log.Info($"Screenshot saved to {path}");
+                if (path != options.ScreenshotPath) notice.Show(ScreenNotice.ScreenshotSaved, runtime.Time.RealTime);
+            }
             else { ScreenshotFailed = true; runtime.Log.Error(error); }
         };
         if (Render.UsesFallbackFont) runtime.Log.Warning("DejaVu Sans was not found: text uses the built-in font");
         if (!Audio.IsReady) runtime.Log.Info(AudioSystem.NoDeviceMessage);
         RenderSystem.For(runtime);
         AudioSystem.For(runtime);
-        runtime.AddSystem(new WindowKeys(runtime, Render, options));
+        runtime.AddSystem(new WindowKeys(runtime, Render, options, notice));
         clock.Start();
     }
 
@@ -117,12 +123,22 @@ public sealed class WindowHost : IDisposable
         Audio.Dispose();
     }
 
-    /// <summary>The window's own keys and the frame rate, checked at the start of every frame.</summary>
-    sealed class WindowKeys(Runtime runtime, RaylibRenderer render, WindowOptions options) : IEngineSystem
+    /// <summary>
+    /// The window's own keys and the frame rate, checked at the start of every frame; the window's
+    /// notice, drawn over everything else (but not into a screenshot).
+    /// </summary>
+    sealed class WindowKeys(Runtime runtime, RaylibRenderer render, WindowOptions options, ScreenNotice notice) : IEngineSystem
     {
         int targetFps = -1;
 
         public int Order => int.MinValue;
+
+        public int DrawOrder => int.MaxValue;
+
+        public void Draw()
+        {
+            if (!render.ScreenshotPending) notice.Draw(render, runtime.Time.RealTime);
+        }
 
         public void BeforeUpdate()
         {

@@ -500,7 +500,11 @@ public sealed class UiSystem : IEngineSystem
                   .OrderBy(s => s.Rect.ScreenRect.Y).ThenBy(s => s.Rect.ScreenRect.X).First();
     }
 
-    /// <summary>The control of the same canvas that lies best in <paramref name="direction"/>: aligned and near.</summary>
+    /// <summary>
+    /// The control of the same canvas that lies best in <paramref name="direction"/>: aligned and near.
+    /// Only controls within 45° of the direction count, so Left at the end of a row stays on the row
+    /// instead of dropping to a control below it.
+    /// </summary>
     Selectable? Neighbour(Selectable from, Vector2 direction)
     {
         var canvas = nodes.First(n => n.Object == from.Owner).Canvas;
@@ -512,7 +516,8 @@ public sealed class UiSystem : IEngineSystem
             if (s == from || nodes.First(n => n.Object == s.Owner).Canvas != canvas) continue;
             var d = s.Rect.ScreenRect.Center - origin;
             float along = Vector2.Dot(d, direction);
-            if (along <= 0f) continue;
+            float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+            if (along <= 0f || across > along) continue;
             float score = along / d.LengthSquared();
             if (score > bestScore) { bestScore = score; best = s; }
         }

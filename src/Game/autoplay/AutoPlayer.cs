@@ -15,8 +15,10 @@ using Greenhill.Game.Missions;
 /// and movement axes: it walks the navigation grid to whatever the level wants next, presses the
 /// action button when a checkpoint arms it, and lets dialogues and cutscenes play out.
 /// It ends with <see cref="Result"/>: "level N: won in S s" or "level N: lost (reason)".
+/// A locked level is opened for the run only: afterwards "openlevel" and "key" are as they were
+/// (the coins won stay).
 /// </summary>
-public sealed class AutoPlayer : IEngineSystem
+public sealed class AutoPlayer : IEngineSystem, IDisposable
 {
     /// <summary>Game seconds in the level after which the player gives up.</summary>
     public const float GiveUpAfter = 900f;
@@ -25,6 +27,8 @@ public sealed class AutoPlayer : IEngineSystem
     readonly Walker walker;
     readonly List<IAutoplayGoal> goals;
     double levelStartedAt = -1;
+    readonly (bool Stored, int Value) openBefore, keyBefore;
+    bool openedForRun;
 
     public AutoPlayer(Runtime runtime, int level)
     {
@@ -32,6 +36,8 @@ public sealed class AutoPlayer : IEngineSystem
         Level = level;
         walker = new Walker(runtime);
         goals = new List<IAutoplayGoal> { new SmashGoal(), new WebGoal(), new CheckpointGoal() };
+        openBefore = Saved(levelmanager.OpenLevelKey);
+        keyBefore = Saved(levelmanager.CurrentLevelKey);
     }
 
     public int Level { get; }
@@ -68,6 +74,7 @@ public sealed class AutoPlayer : IEngineSystem
         if (runtime.Settings.GetInt(levelmanager.OpenLevelKey) < Level)
         {
             runtime.Log.Info($"Autoplay: level {Level} is locked; opening it for this run");
+            openedForRun = true;
             levelmanager.UpdateLevel(Level);
         }
         container.GetChild(Level - 1).GetComponent<Button>()?.Press();
@@ -131,6 +138,27 @@ public sealed class AutoPlayer : IEngineSystem
         Won = won;
         Result = $"level {Level}: {(won ? how : $"lost ({how})")}";
         runtime.Log.Info(Result);
+        PutProgressBack();
         runtime.Quit();
+    }
+
+    /// <summary>A run stopped before the level ended puts the progress back too.</summary>
+    public void Dispose() => PutProgressBack();
+
+    (bool, int) Saved(string key) => (runtime.Settings.HasKey(key), runtime.Settings.GetInt(key));
+
+    void PutProgressBack()
+    {
+        if (!openedForRun) return;
+        openedForRun = false;
+        Restore(levelmanager.OpenLevelKey, openBefore);
+        Restore(levelmanager.CurrentLevelKey, keyBefore);
+        runtime.Log.Info($"Autoplay: level {Level} was opened for this run only; \"openlevel\" and \"key\" are as they were");
+    }
+
+    void Restore(string key, (bool Stored, int Value) before)
+    {
+        if (before.Stored) runtime.Settings.SetInt(key, before.Value);
+        else runtime.Settings.DeleteKey(key);
     }
 }

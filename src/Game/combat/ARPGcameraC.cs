@@ -133,12 +133,13 @@ public sealed class ARPGcameraC : Component
     /// <summary>
     /// On the desktop the mouse turns the camera while the pointer is locked: it is locked while the
     /// hero is being played and released while popups, pauses or scripted moments take the controls
-    /// away, or while the player has freed it to use the on-screen controls with the mouse.
+    /// away, while the player has freed it to use the on-screen controls with the mouse, and once its
+    /// hero is gone (a menu is loaded), so the menus get the mouse.
     /// </summary>
     void UpdatePointer()
     {
         if (Input.GetKeyDown(freePointerKey)) pointerFreed = !pointerFreed;
-        Input.PointerLocked = !pointerFreed && Time.TimeScale > 0f && HeroControlsCanvas.OnFootControlsShown(Runtime);
+        Input.PointerLocked = target is { IsRemoved: false } && !pointerFreed && Time.TimeScale > 0f && HeroControlsCanvas.OnFootControlsShown(Runtime);
     }
 
     void ShakeOnce()

@@ -1,5 +1,6 @@
 namespace Greenhill.Game.Frontend;
 
+using System.Collections;
 using System.Globalization;
 using Greenhill.Engine;
 using Greenhill.Engine.Animation;
@@ -8,7 +9,9 @@ using Greenhill.Engine.UI;
 /// <summary>
 /// The level-selection screen: one button per level under <see cref="container"/> (button i is
 /// level i + 1), open ones with their picture, locked ones with <see cref="lockImage"/> and their
-/// first child hidden; the current level's button pulses. Escape goes back to the main menu.
+/// first child hidden; the current level's button pulses and is the selected control, so Return
+/// starts it at once. Choosing a locked level says so on <see cref="lockedNotice"/>. Escape goes
+/// back to the main menu.
 /// </summary>
 public partial class levelmanager
 {
@@ -22,6 +25,14 @@ public partial class levelmanager
     public SceneObject? container;
 
     public string lockImage = "";
+
+    /// <summary>Where the screen says that a chosen level is still locked.</summary>
+    public Text? lockedNotice;
+
+    /// <summary>Real seconds the locked notice stays.</summary>
+    public float lockedNoticeSeconds = 3f;
+
+    Routine? clearingNotice;
 
     public override void Start()
     {
@@ -38,8 +49,14 @@ public partial class levelmanager
         Log.Info(level.ToString(CultureInfo.InvariantCulture));
         if (container == null) return;
 
-        if (level >= 1 && level <= container.ChildCount && container.GetChild(level - 1).GetComponent<Animator>() is { } pulse)
-            pulse.Enabled = true;
+        if (container.ChildCount > 0)
+        {
+            level = PlayableLevel(level, store.GetInt(OpenLevelKey), container.ChildCount);
+            if (level != store.GetInt(CurrentLevelKey)) store.SetInt(CurrentLevelKey, level);
+            var current = container.GetChild(level - 1);
+            if (current.GetComponent<Animator>() is { } pulse) pulse.Enabled = true;
+            current.GetComponent<Button>()?.Select();
+        }
 
         int open = store.GetInt(OpenLevelKey);
         for (int i = 0; i < container.ChildCount; i++)
@@ -63,12 +80,34 @@ public partial class levelmanager
         if (Input.GetKey("escape")) Runtime.Scenes.Load("Menu");
     }
 
-    /// <summary>Starts an open level (a button target); a locked one is ignored.</summary>
+    /// <summary>Starts an open level (a button target); a locked one is not started, and the screen says why.</summary>
     public void setupLevel(int selectedLevel)
     {
         var store = Runtime.Settings;
-        if (store.GetInt(OpenLevelKey) < selectedLevel) return;
+        if (store.GetInt(OpenLevelKey) < selectedLevel)
+        {
+            SayLocked(selectedLevel);
+            return;
+        }
         store.SetInt(CurrentLevelKey, selectedLevel);
         Runtime.Scenes.Load("Loading");
+    }
+
+    void SayLocked(int selectedLevel)
+    {
+        if (lockedNotice == null) return;
+        lockedNotice.Value = LockedMessage(selectedLevel);
+        StopRoutine(clearingNotice);
+        clearingNotice = StartRoutine(ClearNotice());
+    }
+
+    /// <summary>What the screen says when a locked level is chosen.</summary>
+    public static string LockedMessage(int level) =>
+        string.Create(CultureInfo.InvariantCulture, $"Level {level} is locked: win level {level - 1} to open it.");
+
+    IEnumerator ClearNotice()
+    {
+        yield return Wait.RealSeconds(lockedNoticeSeconds);
+        if (lockedNotice != null) lockedNotice.Value = "";
     }
 }

@@ -29,6 +29,9 @@ public sealed class GameManager : Component
     public SceneObject? star2;
     public SceneObject? star3;
 
+    /// <summary>The popup that says every level is finished and offers the menu, for Next or a skip past the last level.</summary>
+    public SceneObject? finishedPopup;
+
     /// <summary>The development keys 0 (lose) and 1 (win); the desktop host turns them on with <c>--dev</c>.</summary>
     public static bool DevKeys { get; set; }
 
@@ -214,10 +217,18 @@ public sealed class GameManager : Component
 
     public void onHomeSuccess() => onHome();
 
+    /// <summary>To the level selection with the next level made current; past the last level, the finished popup.</summary>
     public void onNextLevel()
     {
         Click();
-        ggggg();
+        int next = NextLevel();
+        if (next == 0)
+        {
+            ShowFinished();
+            return;
+        }
+        levelmanager.setLevel(next);
+        Runtime.Scenes.Load("levelselecion");
     }
 
     /// <summary>Skips the level once a rewarded video has been watched to its end.</summary>
@@ -228,11 +239,23 @@ public sealed class GameManager : Component
         Ads.ShowAdvert();
     }
 
+    /// <summary>The watched video's reward: the next level is opened and started; past the last level, the finished popup.</summary>
     public void ggggg()
     {
         Ads.RewardedVideoCompleted -= ggggg;
-        levelmanager.setLevel((levelManager?.getLevelNumber() ?? 0) + 1);
-        Runtime.Scenes.Load("levelselecion");
+        int next = NextLevel();
+        if (next == 0) ShowFinished();
+        else levelmanager.OpenAndStart(next);
+    }
+
+    /// <summary>The level after this one that has content, or 0 when this was the last.</summary>
+    int NextLevel() => levelmanager.NextLevel(levelManager?.getLevelNumber() ?? 0, lvl.LevelsIn(Runtime));
+
+    void ShowFinished()
+    {
+        if (hudPopupManager?.PopCanvas != null) hudPopupManager.PopCanvas.Enabled = true;
+        finishedPopup?.SetActive(true);
+        FocusFirstButton(finishedPopup);
     }
 
     public void onHideObjective()

@@ -122,6 +122,26 @@ public class PointerAndNavigationTests
     }
 
     [Fact]
+    public void Left_from_the_first_of_a_row_stays_there_rather_than_dropping_to_a_control_below_and_to_the_left()
+    {
+        using var s = new UiScene();
+        var canvas = s.Canvas();
+        var first = UiBuilder.Button(canvas.Owner, "Level1", new Vector2(360, 150), new Vector2(240, 240), "1");
+        var second = UiBuilder.Button(canvas.Owner, "Level2", new Vector2(680, 150), new Vector2(240, 240), "2");
+        var easy = UiBuilder.Button(canvas.Owner, "Easy", new Vector2(280, 480), new Vector2(220, 66), "Easy");
+        var ui = s.Runtime.UI;
+        s.Driver.Frame();
+        first.Select();
+
+        s.Driver.Tap("left");
+        Assert.Same(first, ui.Selected);
+        s.Driver.Tap("right");
+        Assert.Same(second, ui.Selected);
+        s.Driver.Tap("left").Tap("down");
+        Assert.Same(easy, ui.Selected);
+    }
+
+    [Fact]
     public void An_open_drop_down_takes_up_and_down_and_return_chooses_the_highlighted_option()
     {
         using var s = new UiScene();

@@ -118,6 +118,15 @@ public class CameraTests : IDisposable
     }
 
     [Fact]
+    public void Going_to_a_menu_without_a_hero_leaves_the_pointer_free()
+    {
+        Assert.True(d.Runtime.Input.PointerLocked);
+        d.Runtime.Scenes.Load("Menu");
+        d.Frames(2);
+        Assert.False(d.Runtime.Input.PointerLocked);
+    }
+
+    [Fact]
     public void A_second_shake_is_ignored_and_the_first_ends_on_time()
     {
         cam.Shake(0.5f, 0.35f);

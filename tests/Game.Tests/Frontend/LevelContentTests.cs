@@ -6,10 +6,11 @@ namespace Greenhill.Game.Tests.Frontend;
 
 public class LevelContentTests
 {
-    static (Driver Driver, List<SceneObject> Roots) SceneWithLevels(int storedKey, int count, Action<lvl>? setUp = null)
+    static (Driver Driver, List<SceneObject> Roots) SceneWithLevels(int storedKey, int count, Action<lvl>? setUp = null, int open = 0)
     {
         var d = new Driver();
         d.Runtime.Settings.SetInt("key", storedKey);
+        if (open > 0) d.Runtime.Settings.SetInt("openlevel", open);
         var roots = Enumerable.Range(1, count).Select(i =>
         {
             var o = d.Runtime.CreateObject("Level" + i);
@@ -25,16 +26,20 @@ public class LevelContentTests
     }
 
     [Theory]
-    [InlineData(1, 0)]
-    [InlineData(2, 1)]
-    [InlineData(3, -1)]
-    [InlineData(0, -1)]
-    public void Stored_key_switches_on_only_its_level_at_creation(int key, int expectedIndex)
+    [InlineData(1, 1, 1)]
+    [InlineData(2, 2, 2)]
+    [InlineData(3, 3, 2)]
+    [InlineData(3, 1, 1)]
+    [InlineData(9, 5, 2)]
+    [InlineData(0, 0, 1)]
+    public void Stored_key_switches_on_only_its_level_and_one_without_content_gives_way_to_the_highest_open(int key, int open, int played)
     {
-        var (d, roots) = SceneWithLevels(key, 2);
+        var (d, roots) = SceneWithLevels(key, 2, open: open);
         using var _ = d;
-        for (int i = 0; i < roots.Count; i++) Assert.Equal(i == expectedIndex, roots[i].ActiveSelf);
-        if (expectedIndex >= 0) Assert.Contains("Level" + key, d.Log.Lines.Select(l => l.Text));
+        for (int i = 0; i < roots.Count; i++) Assert.Equal(i == played - 1, roots[i].ActiveSelf);
+        Assert.Contains("Level" + played, d.Log.Lines.Select(l => l.Text));
+        Assert.Equal(played, d.Runtime.Settings.GetInt("key"));
+        Assert.Equal(open, d.Runtime.Settings.GetInt("openlevel"));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Greenhill.Engine.Animation;
 using Greenhill.Engine.Testing;
 using Greenhill.Engine.UI;
 using Greenhill.Game.Frontend;
+using Greenhill.Game.Tests.PlayThrough;
 
 namespace Greenhill.Game.Tests.Frontend;
 
@@ -83,5 +84,47 @@ public class LevelSelectionTests
         using var d = Screen();
         d.Hold("escape").Frames(2);
         Assert.Equal("Menu", d.Runtime.Scenes.ActiveName);
+    }
+
+    static Driver ShippedScreen(int open)
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt("openlevel", open);
+        store.SetInt("key", 1);
+        var d = GameContent.Game(store);
+        d.Load("levelselecion").Frame();
+        return d;
+    }
+
+    [Fact]
+    public void The_beating_level_is_selected_so_Return_starts_it_and_Left_from_the_first_stays_on_the_row()
+    {
+        using var d = ShippedScreen(open: 2);
+        var first = d.Get<Button>("Canvas/Levels/Level1");
+        Assert.Same(first, d.Runtime.UI.Selected);
+        d.Tap("left");
+        Assert.Same(first, d.Runtime.UI.Selected);
+        d.Tap("right");
+        Assert.Same(d.Get<Button>("Canvas/Levels/Level2"), d.Runtime.UI.Selected);
+        d.Tap("return");
+        Assert.Equal("Loading", d.Runtime.Scenes.ActiveName);
+        Assert.Equal(2, d.Runtime.Settings.GetInt("key"));
+    }
+
+    [Fact]
+    public void Choosing_a_locked_level_by_Return_or_a_click_says_it_is_locked_and_starts_nothing()
+    {
+        using var d = ShippedScreen(open: 1);
+        var notice = d.Get<Text>("Canvas/LockedNotice");
+        d.Tap("right").Tap("return");
+        Assert.True(d.Shown(notice));
+        Assert.Equal("Level 2 is locked: win level 1 to open it.", notice.Value);
+        d.Seconds(3.1f);
+        Assert.Equal("", notice.Value);
+
+        d.Click("Canvas/Levels/Level2");
+        Assert.Equal("Level 2 is locked: win level 1 to open it.", notice.Value);
+        Assert.Equal("levelselecion", d.Runtime.Scenes.ActiveName);
+        Assert.Equal(1, d.Runtime.Settings.GetInt("key"));
     }
 }

@@ -1,6 +1,7 @@
 using Greenhill.Engine;
 using Greenhill.Engine.Testing;
 using Greenhill.Game.Frontend;
+using Greenhill.Game.Tests.PlayThrough;
 using Greenhill.Kits.Adverts;
 
 namespace Greenhill.Game.Tests.Frontend;
@@ -86,4 +87,46 @@ public class MenuTests
     }
 
     static string StoreLinkAddress(Driver d) => Greenhill.Kits.Links.StoreLink.Address(d.Runtime);
+
+    [Fact]
+    public void Behind_the_exit_popup_Return_starts_nothing_Escape_answers_no_and_yes_quits()
+    {
+        using var d = GameContent.Game();
+        d.Load("Menu").Frame();
+        var popup = d.Find("MenuCanvas/ExitPopup");
+        d.Tap("escape");
+        Assert.True(d.Shown(popup));
+        Assert.False(d.Shown(d.Find("MenuCanvas/Buttons/Play")));
+        d.Tap("return").Frames(2);
+        Assert.Equal("Menu", d.Runtime.Scenes.ActiveName);
+
+        d.Tap("escape").Seconds(1.1f);
+        Assert.False(popup.ActiveSelf);
+        Assert.False(d.Runtime.QuitRequested);
+        d.Tap("escape").Tap("y");
+        Assert.True(d.Runtime.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_on_the_character_selection_goes_back_to_the_menu()
+    {
+        using var d = GameContent.Game();
+        d.Load("Menu").Frame();
+        d.Tap("l").Frame();
+        Assert.Equal("characterselection", d.Runtime.Scenes.ActiveName);
+        Assert.True(d.Shown(d.Find("Screen/Back")));
+        d.Tap("escape").Frame();
+        Assert.Equal("Menu", d.Runtime.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void Rate_without_a_browser_shows_the_store_address_and_copies_it()
+    {
+        using var d = GameContent.Game();
+        d.Load("Menu").Frame();
+        d.Tap("r");
+        Assert.True(d.Shown(d.Find("LinkNotice/Box")));
+        Assert.Equal(Greenhill.Kits.Links.StoreLink.NoBrowserLine(StoreLinkAddress(d)), Greenhill.Kits.Links.LinkNotice.For(d.Runtime).Line);
+        Assert.Equal(StoreLinkAddress(d), d.Runtime.Clipboard.GetText());
+    }
 }

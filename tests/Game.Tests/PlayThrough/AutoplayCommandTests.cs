@@ -24,6 +24,29 @@ public sealed class AutoplayCommandTests : IDisposable
         Assert.Equal("", stderr.ToString());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_locked_level_is_opened_for_the_run_only_and_the_coins_won_stay(bool playedBefore)
+    {
+        if (playedBefore) Stored(s => { s.SetInt("openlevel", 1); s.SetInt("key", 1); });
+        Assert.Equal(0, Run("--headless", "--autoplay", "2"));
+        Stored(s =>
+        {
+            Assert.Equal(playedBefore, s.HasKey("openlevel"));
+            Assert.Equal(playedBefore, s.HasKey("key"));
+            Assert.Equal(playedBefore ? 1 : 0, s.GetInt("openlevel"));
+            Assert.Equal(playedBefore ? 1 : 0, s.GetInt("key"));
+            Assert.True(s.GetInt("MoneyAmount") > 0);
+        });
+    }
+
+    void Stored(Action<Greenhill.Engine.SettingsStore> use)
+    {
+        using var store = Greenhill.Engine.SettingsStore.Open(data, new Greenhill.Engine.Log());
+        use(store);
+    }
+
     [Fact]
     public void A_level_that_does_not_exist_is_lost_with_its_reason()
     {
