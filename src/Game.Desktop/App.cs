@@ -68,8 +68,13 @@ public static class App
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"GreenhillHero: cannot use the data folder {dataDir}: {e.Message}");
-            return Failed;
+            stderr.WriteLine($"GreenhillHero: cannot make the data folder {dataDir} ({e.Message}); playing on without saving");
+        }
+        using var folderLock = DataFolderLock.Take(dataDir);
+        if (folderLock.TakenElsewhere)
+        {
+            stderr.WriteLine($"GreenhillHero: the game is already running on the data folder {dataDir}; close it first, or give another --data-dir");
+            return BadArguments;
         }
         var log = new Log();
         // Under autoplay the outcome line is the output; the log still goes to the log file.
@@ -83,14 +88,14 @@ public static class App
             : RunInWindow(options, library, store, log, seed, scene, stdout);
     }
 
-    /// <summary>Null drawing, sound and input; a line per frame in the log.</summary>
+    /// <summary>Null drawing, sound and input; a line per frame in the log when asked.</summary>
     static int RunHeadless(Options options, RuntimeOptions setup, string scene, TextWriter stdout, CancellationToken cancel)
     {
         using var runtime = new Runtime(setup);
         Frontend.SaveProblemNotice.Watch(runtime);
         var player = AutoplayOf(options, runtime);
         runtime.Scenes.LoadImmediately(scene);
-        var loop = new GameLoop(runtime, options.FixedStep || player != null, logFrames: player == null);
+        var loop = new GameLoop(runtime, options.FixedStep || player != null, logFrames: options.LogFrames);
         int frames = loop.Run(options.Frames, cancel);
         runtime.Log.Info($"Ran {frames} frames, {runtime.Time.GameTime:0.000} s of game time");
         return player == null ? Ok : Report(player, stdout);

@@ -24,9 +24,9 @@ public class HeadlessRunTests : IDisposable
         App.Run(args.Concat(new[] { "--content", content.Root }).ToArray(), stdout, stderr, environment);
 
     [Fact]
-    public void A_headless_run_plays_its_frames_logs_them_and_opens_the_store_in_the_data_folder()
+    public void A_headless_run_plays_its_frames_logs_them_when_asked_and_opens_the_store_in_the_data_folder()
     {
-        Assert.Equal(0, Run("--headless", "--frames", "120", "--fixed-step", "--data-dir", data));
+        Assert.Equal(0, Run("--headless", "--log-frames", "--frames", "120", "--fixed-step", "--data-dir", data));
         var output = stdout.ToString();
         Assert.Contains("Scene \"Menu\" loaded", output);
         Assert.Contains("[120] Frame 120: 2.000 s of game time", output);
@@ -103,5 +103,41 @@ public class HeadlessRunTests : IDisposable
     {
         Assert.Equal(2, App.Run(new[] { "--headless", "--content", Path.Combine(content.Root, "none") }, stdout, stderr, _ => null));
         Assert.Contains("--content: no folder at", stderr.ToString());
+    }
+
+    [Fact]
+    public void Without_being_asked_the_headless_loop_logs_no_line_per_frame()
+    {
+        Assert.Equal(0, Run("--headless", "--frames", "120", "--fixed-step", "--data-dir", data));
+        Assert.DoesNotContain("Frame 1", stdout.ToString());
+        Assert.Contains("Ran 120 frames", stdout.ToString());
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_says_one_is_running_and_exits_with_2()
+    {
+        Directory.CreateDirectory(data);
+        using (var first = DataFolderLock.Take(data))
+        {
+            Assert.Equal(2, Run("--headless", "--frames", "1", "--fixed-step", "--data-dir", data));
+            Assert.Contains("the game is already running on the data folder", stderr.ToString());
+            Assert.False(File.Exists(Path.Combine(data, LogSinks.FileName)));
+        }
+        Assert.True(File.Exists(Path.Combine(data, DataFolderLock.FileName)));
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--fixed-step", "--data-dir", data));
+    }
+
+    [Theory]
+    [InlineData("log", "cannot write the log file")]
+    [InlineData("folder", "cannot make the data folder")]
+    public void A_data_folder_that_cannot_be_written_is_said_once_and_the_game_plays_on(string broken, string said)
+    {
+        if (broken == "log") Directory.CreateDirectory(Path.Combine(data, LogSinks.FileName));
+        else File.WriteAllText(data, "a file where the folder should be");
+        Assert.Equal(0, Run("--headless", "--frames", "30", "--fixed-step", "--data-dir", data));
+        var errors = stderr.ToString();
+        Assert.Single(errors.Split('\n'), l => l.Contains(said));
+        Assert.DoesNotContain("   at ", errors);
+        Assert.Contains("Ran 30 frames", stdout.ToString());
     }
 }
