@@ -142,9 +142,9 @@ public sealed class ContentLibrary : ISceneSource
         }
     }
 
-    static void CheckReferences(SceneTree tree, ErrorList errors, Action<string, Place> useTemplate)
+    void CheckReferences(SceneTree tree, ErrorList errors, Action<string, Place> useTemplate)
     {
-        var context = new CheckContext(tree, errors, useTemplate);
+        var context = new CheckContext(tree, errors, useTemplate, Root);
         foreach (var root in tree.Roots)
             foreach (var node in root.SelfAndDescendants())
             {

@@ -112,3 +112,14 @@ internal sealed class AssetPlan(Place place, Type type, string name) : ValuePlan
 
     public override object? Make(BuildContext context) => AssetKinds.For(type)?.Invoke(name);
 }
+
+/// <summary>A texture by name, checked against the game's textures.</summary>
+internal sealed class TexturePlan(Place place, string name) : ValuePlan(place)
+{
+    public override void Check(CheckContext context)
+    {
+        if (TextureNames.Problem(name, context.ContentFolder) is { } problem) context.Errors.Add(Place, problem);
+    }
+
+    public override object? Make(BuildContext context) => name;
+}
