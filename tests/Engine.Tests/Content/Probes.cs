@@ -30,6 +30,7 @@ public sealed class ContentProbe : Component
     public float speed;
     public bool flag;
     public string? label = "unset";
+    public string title = "unset";
     public ProbeMood mood;
     public Vector3 offset;
     public Quaternion turn = Quaternion.Identity;
