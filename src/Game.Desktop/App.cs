@@ -5,8 +5,8 @@ using Greenhill.Engine.Raylib;
 namespace Greenhill.Game.Desktop;
 
 /// <summary>
-/// The game's start: reads the command line, finds the content and the data folder, checks the
-/// first scene before anything is opened, then runs the game headless or in a window.
+/// The game's start: reads the command line, finds the content and the data folder, checks every
+/// scene before anything is opened, then runs the game headless or in a window.
 /// </summary>
 public static class App
 {
@@ -56,10 +56,10 @@ public static class App
         var scene = FirstScene(options, library, stderr);
         if (scene == null) return BadArguments;
 
-        var problems = library.Check(scene);
+        var problems = library.CheckAllScenes();
         if (problems.Count > 0)
         {
-            stderr.WriteLine($"GreenhillHero: scene \"{scene}\" cannot start; {problems.Count} content error(s):");
+            stderr.WriteLine($"GreenhillHero: the game cannot start; its scenes have {problems.Count} content error(s):");
             foreach (var p in problems) stderr.WriteLine(p);
             return Failed;
         }

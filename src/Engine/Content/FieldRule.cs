@@ -2,8 +2,8 @@ using System.Reflection;
 
 namespace Greenhill.Engine.Content;
 
-/// <summary>What a field's declaration adds to its type: the range of its numbers, whether its text may be null or names a texture.</summary>
-internal readonly record struct FieldRule(ContentRangeAttribute? Range, bool TextMayBeNull, bool NamesTexture = false)
+/// <summary>What a field's declaration adds to its type: the range of its numbers, whether its text may be null or names a texture or a scene.</summary>
+internal readonly record struct FieldRule(ContentRangeAttribute? Range, bool TextMayBeNull, bool NamesTexture = false, bool NamesScene = false)
 {
     static readonly NullabilityInfoContext nullability = new();
 
@@ -23,6 +23,6 @@ internal readonly record struct FieldRule(ContentRangeAttribute? Range, bool Tex
                 _ => true,
             };
         }
-        return new FieldRule(range, mayBeNull, member.IsDefined(typeof(TextureNameAttribute)));
+        return new FieldRule(range, mayBeNull, member.IsDefined(typeof(TextureNameAttribute)), member.IsDefined(typeof(SceneNameAttribute)));
     }
 }

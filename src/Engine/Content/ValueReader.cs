@@ -25,7 +25,8 @@ internal sealed class ValueReader(string file, bool inTemplate, ErrorList errors
         {
             if (Scalar(node, label, "a text") is not { } s) return null;
             var text = IsNull(s) ? (rule.TextMayBeNull ? null : "") : s.Value;
-            return rule.NamesTexture ? new TexturePlan(place, text ?? "") : new ConstantPlan(place, text);
+            if (rule.NamesTexture) return new TexturePlan(place, text ?? "");
+            return rule.NamesScene ? new SceneNamePlan(place, text ?? "") : new ConstantPlan(place, text);
         }
         if (type == typeof(bool)) return ReadBool(node, label);
         if (IsNumber(type)) return Number(node, type, label, rule.Range) is { } n ? new ConstantPlan(place, n) : null;

@@ -60,7 +60,7 @@ public partial class levelmanager
 
     public override void Update()
     {
-        if (Input.GetKey("escape")) Runtime.Scenes.Load("Menu");
+        if (Input.GetKey("escape")) Runtime.Scenes.Load(SceneNames.Menu);
     }
 
     /// <summary>Starts an open level (a button target); a locked one is ignored.</summary>
@@ -69,6 +69,6 @@ public partial class levelmanager
         var store = Runtime.Settings;
         if (store.GetInt(OpenLevelKey) < selectedLevel) return;
         store.SetInt(CurrentLevelKey, selectedLevel);
-        Runtime.Scenes.Load("Loading");
+        Runtime.Scenes.Load(SceneNames.Loading);
     }
 }

@@ -6,6 +6,7 @@ namespace Greenhill.Game.Frontend;
 /// The level-selection screen and the saved level sequence: "openlevel" is the highest open level,
 /// "key" the level being played. The static operations act on the running engine's settings store.
 /// </summary>
+[LoadsScenes(SceneNames.CharacterSelection, SceneNames.Menu, SceneNames.Loading)]
 public partial class levelmanager : Component
 {
     public const string OpenLevelKey = "openlevel";
@@ -31,6 +32,6 @@ public partial class levelmanager : Component
         var engine = Engine;
         if (engine.Settings.GetInt(OpenLevelKey) < selectedLevel) return;
         engine.Settings.SetInt(CurrentLevelKey, selectedLevel);
-        engine.Scenes.Load("characterselection");
+        engine.Scenes.Load(SceneNames.CharacterSelection);
     }
 }

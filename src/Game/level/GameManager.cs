@@ -12,6 +12,7 @@ namespace Greenhill.Game.Level;
 /// advert. Answers every button of the pause and result popups. A level's outcome is acted on once:
 /// later calls of <see cref="onSuccess"/> or <see cref="onFail"/> change nothing.
 /// </summary>
+[LoadsScenes(SceneNames.Menu, SceneNames.LevelSelection)]
 public sealed class GameManager : Component
 {
     /// <summary>Coins for a won level: per star, or once for a level without stars.</summary>
@@ -172,7 +173,7 @@ public sealed class GameManager : Component
     public void onHome()
     {
         Click();
-        Runtime.Scenes.Load("Menu");
+        Runtime.Scenes.Load(SceneNames.Menu);
     }
 
     public void onHomeSuccess() => onHome();
@@ -199,7 +200,7 @@ public sealed class GameManager : Component
     {
         Ads.RewardedVideoCompleted -= ggggg;
         levelmanager.setLevel((levelManager?.getLevelNumber() ?? 0) + 1);
-        Runtime.Scenes.Load("levelselecion");
+        Runtime.Scenes.Load(SceneNames.LevelSelection);
     }
 
     public void onHideObjective()

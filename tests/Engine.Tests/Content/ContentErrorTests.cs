@@ -53,6 +53,8 @@ public class ContentErrorTests : IDisposable
     [InlineData("objects:\n  - name: A\n    name: B\n", "scenes/Broken.yaml:3:5: YAML syntax: Duplicate key name")]
     [InlineData("objects: [ { name: A", "scenes/Broken.yaml:2:1: YAML syntax: While parsing a flow mapping, did not find expected ',' or '}'.")]
     [InlineData("objects: &all [ *all ]\n", "scenes/Broken.yaml:1:17: YAML syntax: content files may not hold the alias *all is inside its own anchor")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - ProbeDoor: { scene: Nowhere }\n", "scenes/Broken.yaml:4:29: no scene named \"Nowhere\" (no file scenes/Nowhere.yaml)")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - ProbeLobbyDoor\n", "scenes/Broken.yaml:2:5: ProbeLobbyDoor loads a scene by name: no scene named \"Lobby\" (no file scenes/Lobby.yaml)")]
     [InlineData(Probe + "{ speed: 1e39 }\n", "scenes/Broken.yaml:4:32: ContentProbe.speed: 1e39 is out of range for Single")]
     [InlineData(Probe + "{ offset: [0, -3.5e38, 0] }\n", "scenes/Broken.yaml:4:37: ContentProbe.offset: -3.5e38 is out of range for Single")]
     [InlineData("objects:\n  - name: A\n    scale: [-3e9, 1, 1]\n", "scenes/Broken.yaml:3:13: scale: -3e9 is out of range; it runs from -1000000 to 1000000")]

@@ -59,3 +59,14 @@ public sealed class ProbeWriter : Component
 
     public override void Awake() => Runtime.Settings.SetInt(key, 1);
 }
+
+/// <summary>A button target naming the scene it goes to.</summary>
+public sealed class ProbeDoor : Component
+{
+    [SceneName]
+    public string scene = "";
+}
+
+/// <summary>A component whose code goes to the scene "Lobby".</summary>
+[LoadsScenes("Lobby")]
+public sealed class ProbeLobbyDoor : Component;

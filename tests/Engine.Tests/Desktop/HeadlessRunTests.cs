@@ -65,6 +65,15 @@ public class HeadlessRunTests : IDisposable
     }
 
     [Fact]
+    public void A_mistake_in_any_scene_stops_the_game_before_it_starts_even_when_the_first_scene_is_sound()
+    {
+        content.Scene("Other", "objects:\n  - name: Door\n    components:\n      - SceneLoader: { scene: levelselection }\n");
+        Assert.Equal(1, Run("--headless", "--frames", "5", "--fixed-step", "--data-dir", data));
+        Assert.Contains("scenes/Other.yaml:4:31: no scene named \"levelselection\" (no file scenes/levelselection.yaml)", stderr.ToString());
+        Assert.False(File.Exists(Path.Combine(data, "settings.db")));
+    }
+
+    [Fact]
     public void An_unknown_scene_lists_the_scenes_and_exits_with_2()
     {
         Assert.Equal(2, Run("--headless", "--scene", "Nowhere", "--data-dir", data));
