@@ -76,6 +76,8 @@ public static class App
             stderr.WriteLine($"GreenhillHero: the game is already running on the data folder {dataDir}; close it first, or give another --data-dir");
             return BadArguments;
         }
+        if (folderLock.Problem != null && Directory.Exists(dataDir))
+            stderr.WriteLine($"GreenhillHero: cannot lock the data folder {dataDir} ({folderLock.Problem}); a second game on it would go unnoticed");
         var log = new Log();
         // Under autoplay the outcome line is the output; the log still goes to the log file.
         using var sinks = LogSinks.Attach(log, dataDir, options.Autoplay != null ? TextWriter.Null : stdout, stderr);

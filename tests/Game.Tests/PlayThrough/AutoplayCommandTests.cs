@@ -32,6 +32,21 @@ public sealed class AutoplayCommandTests : IDisposable
     }
 
     [Fact]
+    public void A_level_with_nothing_in_it_is_given_up_when_nothing_moves_on_for_a_minute()
+    {
+        var content = Path.Combine(data, "content");
+        foreach (var file in Directory.GetFiles(GameContent.Library().Root, "*.yaml", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(content, Path.GetRelativePath(GameContent.Library().Root, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        File.WriteAllText(Path.Combine(content, "levels", "level01.yaml"), "");
+        Assert.Equal(1, Run("--headless", "--autoplay", "1", "--content", content));
+        Assert.Equal("level 1: lost (no progress for 60 s)", stdout.ToString().Trim());
+    }
+
+    [Fact]
     public void The_level_selection_has_one_button_per_level_of_the_gameplay_scene()
     {
         var library = GameContent.Library();
