@@ -10,19 +10,23 @@ internal readonly record struct FieldRule(ContentRangeAttribute? Range, bool Tex
     /// <summary>Object positions and scales, which the physics and the renderer take as they are.</summary>
     public static readonly FieldRule Placement = new(new ContentRangeAttribute(-ContentRangeAttribute.Distance, ContentRangeAttribute.Distance), false);
 
+    static readonly Dictionary<MemberInfo, FieldRule> known = new();
+
     public static FieldRule Of(MemberInfo member)
     {
-        var range = member.GetCustomAttribute<ContentRangeAttribute>();
-        bool mayBeNull;
-        lock (nullability)
+        lock (known)
         {
-            mayBeNull = member switch
+            if (known.TryGetValue(member, out var rule)) return rule;
+            bool mayBeNull = member switch
             {
                 FieldInfo f => nullability.Create(f).WriteState != NullabilityState.NotNull,
                 PropertyInfo p => nullability.Create(p).WriteState != NullabilityState.NotNull,
                 _ => true,
             };
+            rule = new FieldRule(member.GetCustomAttribute<ContentRangeAttribute>(), mayBeNull,
+                                 member.IsDefined(typeof(TextureNameAttribute)), member.IsDefined(typeof(SceneNameAttribute)));
+            known[member] = rule;
+            return rule;
         }
-        return new FieldRule(range, mayBeNull, member.IsDefined(typeof(TextureNameAttribute)), member.IsDefined(typeof(SceneNameAttribute)));
     }
 }
