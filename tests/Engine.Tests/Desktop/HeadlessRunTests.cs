@@ -136,6 +136,24 @@ public class HeadlessRunTests : IDisposable
         Assert.Equal(0, Run("--headless", "--frames", "1", "--fixed-step", "--data-dir", data));
     }
 
+    [Fact]
+    public void The_lock_of_a_game_killed_outright_dies_with_it_and_the_next_start_is_not_refused()
+    {
+        Directory.CreateDirectory(data);
+        var lockFile = Path.Combine(data, DataFolderLock.FileName);
+        // Another process holding the folder's lock, as a running game does, until it is killed.
+        using var other = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("flock", new[] { "--close", lockFile, "-c", "echo locked; exec sleep 600" })
+        {
+            RedirectStandardOutput = true,
+        })!;
+        Assert.Equal("locked", other.StandardOutput.ReadLine());
+        Assert.Equal(2, Run("--headless", "--frames", "1", "--fixed-step", "--data-dir", data));
+
+        other.Kill(entireProcessTree: true);
+        other.WaitForExit();
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--fixed-step", "--data-dir", data));
+    }
+
     [Theory]
     [InlineData("log", "cannot write the log file")]
     [InlineData("folder", "cannot make the data folder")]
