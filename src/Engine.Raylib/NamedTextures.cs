@@ -5,17 +5,17 @@ namespace Greenhill.Engine.Raylib;
 
 /// <summary>
 /// Textures by name: a few made at run time in grey tones for materials to tint (checker, grass,
-/// road, brick, noise, wood, stripes), or a PNG under the content folder's textures/.
+/// road, brick, noise, wood, stripes), or a PNG directly in the content folder's textures/ (never a path).
 /// </summary>
 sealed class NamedTextures : IDisposable
 {
     readonly Dictionary<string, Texture2D?> loaded = new(StringComparer.OrdinalIgnoreCase);
-    readonly string? folder;
+    readonly string? contentFolder;
     readonly Action<string> warn;
 
     public NamedTextures(string? contentFolder, Action<string> warn)
     {
-        folder = contentFolder == null ? null : Path.Combine(contentFolder, "textures");
+        this.contentFolder = contentFolder;
         this.warn = warn;
     }
 
@@ -53,7 +53,7 @@ sealed class NamedTextures : IDisposable
             case "wood": return Stripes(128, 9, 215, 255, wobble: true);
             case "stripes": return Stripes(128, 4, 190, 255, wobble: false);
         }
-        var file = folder == null ? null : Path.Combine(folder, name + ".png");
+        var file = contentFolder == null || !TextureNames.IsFileName(name) ? null : TextureNames.FileOf(contentFolder, name);
         return file != null && File.Exists(file) ? R.LoadImage(file) : null;
     }
 

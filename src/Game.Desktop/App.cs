@@ -5,8 +5,8 @@ using Greenhill.Engine.Raylib;
 namespace Greenhill.Game.Desktop;
 
 /// <summary>
-/// The game's start: reads the command line, finds the content and the data folder, checks the
-/// first scene before anything is opened, then runs the game headless or in a window.
+/// The game's start: reads the command line, finds the content and the data folder, checks every
+/// scene before anything is opened, then runs the game headless or in a window.
 /// </summary>
 public static class App
 {
@@ -56,10 +56,10 @@ public static class App
         var scene = FirstScene(options, library, stderr);
         if (scene == null) return BadArguments;
 
-        var problems = library.Check(scene);
+        var problems = library.CheckAllScenes();
         if (problems.Count > 0)
         {
-            stderr.WriteLine($"GreenhillHero: scene \"{scene}\" cannot start; {problems.Count} content error(s):");
+            stderr.WriteLine($"GreenhillHero: the game cannot start; its scenes have {problems.Count} content error(s):");
             foreach (var p in problems) stderr.WriteLine(p);
             return Failed;
         }
@@ -68,9 +68,16 @@ public static class App
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            stderr.WriteLine($"GreenhillHero: cannot use the data folder {dataDir}: {e.Message}");
-            return Failed;
+            stderr.WriteLine($"GreenhillHero: cannot make the data folder {dataDir} ({e.Message}); playing on without saving");
         }
+        using var folderLock = DataFolderLock.Take(dataDir);
+        if (folderLock.TakenElsewhere)
+        {
+            stderr.WriteLine($"GreenhillHero: the game is already running on the data folder {dataDir}; close it first, or give another --data-dir");
+            return BadArguments;
+        }
+        if (folderLock.Problem != null && Directory.Exists(dataDir))
+            stderr.WriteLine($"GreenhillHero: cannot lock the data folder {dataDir} ({folderLock.Problem}); a second game on it would go unnoticed");
         var log = new Log();
         // Under autoplay the outcome line is the output; the log still goes to the log file.
         using var sinks = LogSinks.Attach(log, dataDir, options.Autoplay != null ? TextWriter.Null : stdout, stderr);
@@ -83,13 +90,14 @@ public static class App
             : RunInWindow(options, library, store, log, seed, scene, stdout);
     }
 
-    /// <summary>Null drawing, sound and input; a line per frame in the log.</summary>
+    /// <summary>Null drawing, sound and input; a line per frame in the log when asked.</summary>
     static int RunHeadless(Options options, RuntimeOptions setup, string scene, TextWriter stdout, CancellationToken cancel)
     {
         using var runtime = new Runtime(setup);
+        Frontend.SaveProblemNotice.Watch(runtime);
         var player = AutoplayOf(options, runtime);
         runtime.Scenes.LoadImmediately(scene);
-        var loop = new GameLoop(runtime, options.FixedStep || player != null, logFrames: player == null);
+        var loop = new GameLoop(runtime, options.FixedStep || player != null, logFrames: options.LogFrames);
         int frames = loop.Run(options.Frames, cancel);
         runtime.Log.Info($"Ran {frames} frames, {runtime.Time.GameTime:0.000} s of game time");
         return player == null ? Ok : Report(player, stdout);
@@ -131,6 +139,7 @@ public static class App
             Clipboard = new RaylibClipboard(),
         });
         window.Attach(runtime);
+        Frontend.SaveProblemNotice.Watch(runtime);
         var player = AutoplayOf(options, runtime);
         runtime.Scenes.LoadImmediately(scene);
         new GameLoop(runtime, options.FixedStep, () => window.CloseRequested).Run(options.Frames, CancellationToken.None);

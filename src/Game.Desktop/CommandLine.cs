@@ -9,6 +9,7 @@ public static class CommandLine
     public static readonly IReadOnlyList<OptionRow> Table = new OptionRow[]
     {
         new("--headless", null, "run without a window: no drawing, sound or device input", (o, _) => o.Headless = true),
+        new("--log-frames", null, "headless: log a line for every frame", (o, _) => o.LogFrames = true),
         new("--frames", "N", "quit after N frames", (o, v) => o.Frames = Count(v, "--frames")),
         new("--fixed-step", null, "advance each frame by 1/60 s of game time, for reproducible runs", (o, _) => o.FixedStep = true),
         new("--scene", "NAME", "the first scene (default \"Menu\")", (o, v) => o.Scene = v),

@@ -5,12 +5,12 @@ namespace Greenhill.Game.Desktop;
 
 /// <summary>
 /// The headless main loop: runs frames until the game quits, the frame limit is reached or it is
-/// cancelled, logging each one. With a fixed step every frame is 1/60 s and frames follow each
+/// cancelled, logging each one when asked. With a fixed step every frame is 1/60 s and frames follow each
 /// other at once; otherwise the real clock drives the frame and the loop waits out the rest of
 /// each frame to hold the target frame rate. In a window the window paces the frames and says
 /// when the player has closed it.
 /// </summary>
-public sealed class GameLoop(Runtime runtime, bool fixedStep, Func<bool>? windowClosed = null, bool logFrames = true)
+public sealed class GameLoop(Runtime runtime, bool fixedStep, Func<bool>? windowClosed = null, bool logFrames = false)
 {
     public const float FixedFrame = 1f / 60f;
 

@@ -7,6 +7,9 @@ public sealed class Options
 
     public bool Headless { get; set; }
 
+    /// <summary>Headless runs log a line per frame.</summary>
+    public bool LogFrames { get; set; }
+
     /// <summary>Quit after this many frames; null runs until the game quits or the window closes.</summary>
     public int? Frames { get; set; }
 

@@ -73,11 +73,19 @@ public sealed class ContentLibrary : ISceneSource
         return PrepareScene(sceneName).Errors.Items;
     }
 
+    /// <summary>Every mistake in every scene and the templates and levels they use: what the game checks before it starts.</summary>
+    public IReadOnlyList<ContentError> CheckAllScenes()
+    {
+        var errors = new ErrorList();
+        foreach (var scene in SceneNames) errors.AddRange(PrepareScene(scene).Errors.Items);
+        return errors.Items;
+    }
+
     /// <summary>Every mistake in every scene, template and level file.</summary>
     public IReadOnlyList<ContentError> ValidateAll()
     {
         var errors = new ErrorList();
-        foreach (var scene in SceneNames) errors.AddRange(PrepareScene(scene).Errors.Items);
+        errors.AddRange(CheckAllScenes());
         foreach (var template in TemplateNames) PrepareTemplate(template, errors);
         foreach (var level in LevelNames) ReadLevel(level, null, errors);
         foreach (var folder in new[] { ScenesFolder, TemplatesFolder, LevelsFolder })
@@ -142,18 +150,30 @@ public sealed class ContentLibrary : ISceneSource
         }
     }
 
-    static void CheckReferences(SceneTree tree, ErrorList errors, Action<string, Place> useTemplate)
+    void CheckReferences(SceneTree tree, ErrorList errors, Action<string, Place> useTemplate)
     {
-        var context = new CheckContext(tree, errors, useTemplate);
+        var context = new CheckContext(tree, errors, useTemplate, this);
         foreach (var root in tree.Roots)
             foreach (var node in root.SelfAndDescendants())
             {
                 context.Holder = node;
                 foreach (var c in node.Components)
-                    foreach (var f in c.Fields)
-                        f.Value.Check(context);
+                {
+                    foreach (var f in c.Fields) f.Value.Check(context);
+                    CheckScenesLoaded(c.Type, node.Place, errors);
+                }
             }
     }
+
+    /// <summary>The scenes a component's code loads must exist wherever it is used.</summary>
+    void CheckScenesLoaded(Type component, Place place, ErrorList errors)
+    {
+        if (Attribute.GetCustomAttribute(component, typeof(LoadsScenesAttribute)) is not LoadsScenesAttribute loads) return;
+        foreach (var scene in loads.Scenes)
+            if (!Contains(scene)) errors.Add(place, $"{component.Name} loads a scene by name: {NoScene(scene)}");
+    }
+
+    internal static string NoScene(string name) => $"no scene named \"{name}\" (no file {ScenesFolder}/{name}.yaml)";
 
     // --- reading files -----------------------------------------------------------------------
 

@@ -60,9 +60,9 @@ internal sealed class EntryReader(string file, bool inTemplate, ErrorList errors
                 case "tag": written.Tag = values.Scalar(value, "tag", "a tag")?.Value; break;
                 case "layer": written.Layer = Layer(value); break;
                 case "active": written.Active = values.Bool(value, "active"); break;
-                case "position": written.Position = values.Vector(value, "position"); break;
+                case "position": written.Position = values.Vector(value, "position", FieldRule.Placement.Range); break;
                 case "rotation": written.Rotation = values.Vector(value, "rotation"); break;
-                case "scale": written.Scale = values.Vector(value, "scale"); break;
+                case "scale": written.Scale = values.Vector(value, "scale", FieldRule.Placement.Range); break;
                 case "template": written.TemplateName = Name(value, "template"); break;
                 case "components": Components(value, written.Components); break;
                 case "children": written.Children.AddRange(Entries(value, "children")); break;

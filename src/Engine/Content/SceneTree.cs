@@ -113,8 +113,9 @@ internal sealed class SceneTree(IReadOnlyList<Node> roots, bool isTemplate)
 }
 
 /// <summary>What checking a value needs: the tree, the holder of the component, and where to report.</summary>
-internal sealed class CheckContext(SceneTree tree, ErrorList errors, Action<string, Place> useTemplate)
+internal sealed class CheckContext(SceneTree tree, ErrorList errors, Action<string, Place> useTemplate, ContentLibrary library)
 {
+    public ContentLibrary Library { get; } = library;
     public SceneTree Tree { get; } = tree;
     public ErrorList Errors { get; } = errors;
     public Node Holder { get; set; } = null!;

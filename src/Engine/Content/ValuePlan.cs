@@ -112,3 +112,25 @@ internal sealed class AssetPlan(Place place, Type type, string name) : ValuePlan
 
     public override object? Make(BuildContext context) => AssetKinds.For(type)?.Invoke(name);
 }
+
+/// <summary>A texture by name, checked against the game's textures.</summary>
+internal sealed class TexturePlan(Place place, string name) : ValuePlan(place)
+{
+    public override void Check(CheckContext context)
+    {
+        if (TextureNames.Problem(name, context.Library.Root) is { } problem) context.Errors.Add(Place, problem);
+    }
+
+    public override object? Make(BuildContext context) => name;
+}
+
+/// <summary>The name of a scene to load, checked against the scenes of the content folder.</summary>
+internal sealed class SceneNamePlan(Place place, string name) : ValuePlan(place)
+{
+    public override void Check(CheckContext context)
+    {
+        if (name.Length > 0 && !context.Library.Contains(name)) context.Errors.Add(Place, ContentLibrary.NoScene(name));
+    }
+
+    public override object? Make(BuildContext context) => name;
+}

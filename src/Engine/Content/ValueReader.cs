@@ -13,7 +13,7 @@ internal sealed class ValueReader(string file, bool inTemplate, ErrorList errors
     public void Error(YamlNode node, string message) => errors.Add(At(node), message);
 
     /// <summary>A plan for the value, or null after reporting why it does not fit.</summary>
-    public ValuePlan? Read(YamlNode node, Type type, string label)
+    public ValuePlan? Read(YamlNode node, Type type, string label, FieldRule rule = default)
     {
         var place = At(node);
         if (Nullable.GetUnderlyingType(type) is { } inner)
@@ -22,13 +22,18 @@ internal sealed class ValueReader(string file, bool inTemplate, ErrorList errors
             type = inner;
         }
         if (type == typeof(string))
-            return Scalar(node, label, "a text") is { } s ? new ConstantPlan(place, IsNull(s) ? null : s.Value) : null;
+        {
+            if (Scalar(node, label, "a text") is not { } s) return null;
+            var text = IsNull(s) ? (rule.TextMayBeNull ? null : "") : s.Value;
+            if (rule.NamesTexture) return new TexturePlan(place, text ?? "");
+            return rule.NamesScene ? new SceneNamePlan(place, text ?? "") : new ConstantPlan(place, text);
+        }
         if (type == typeof(bool)) return ReadBool(node, label);
-        if (IsNumber(type)) return Number(node, type, label) is { } n ? new ConstantPlan(place, n) : null;
+        if (IsNumber(type)) return Number(node, type, label, rule.Range) is { } n ? new ConstantPlan(place, n) : null;
         if (type.IsEnum) return ReadEnum(node, type, label);
-        if (type == typeof(Vector2)) return Numbers(node, label, 2, 2) is { } v2 ? new ConstantPlan(place, new Vector2(v2[0], v2[1])) : null;
-        if (type == typeof(Vector3)) return Vector(node, label) is { } v3 ? new ConstantPlan(place, v3) : null;
-        if (type == typeof(Vector4)) return Numbers(node, label, 4, 4) is { } v4 ? new ConstantPlan(place, new Vector4(v4[0], v4[1], v4[2], v4[3])) : null;
+        if (type == typeof(Vector2)) return Numbers(node, label, 2, 2, rule.Range) is { } v2 ? new ConstantPlan(place, new Vector2(v2[0], v2[1])) : null;
+        if (type == typeof(Vector3)) return Vector(node, label, rule.Range) is { } v3 ? new ConstantPlan(place, v3) : null;
+        if (type == typeof(Vector4)) return Numbers(node, label, 4, 4, rule.Range) is { } v4 ? new ConstantPlan(place, new Vector4(v4[0], v4[1], v4[2], v4[3])) : null;
         if (type == typeof(Quaternion)) return ReadQuaternion(node, label);
         if (type == typeof(Color)) return ReadColor(node, label);
         if (type == typeof(SceneObject)) return ReadObjectReference(node, label);
@@ -36,7 +41,7 @@ internal sealed class ValueReader(string file, bool inTemplate, ErrorList errors
         if (typeof(IAsset).IsAssignableFrom(type)) return ReadAsset(node, type, label);
         if (typeof(Component).IsAssignableFrom(type) || (type.IsInterface && !IsCollection(type)))
             return ReadPath(node, label, ReferenceKind.Component, type);
-        if (ElementType(type) is { } element) return ReadList(node, type, element, label);
+        if (ElementType(type) is { } element) return ReadList(node, type, element, label, rule);
         if (IsRecord(type)) return ReadRecord(node, type, label);
         Error(node, $"{label}: a field of type {type.Name} cannot be set from a content file");
         return null;
@@ -80,7 +85,7 @@ internal sealed class ValueReader(string file, bool inTemplate, ErrorList errors
 
     static bool IsWhole(Type t) => t != typeof(float) && t != typeof(double) && t != typeof(decimal);
 
-    public object? Number(YamlNode node, Type type, string label)
+    public object? Number(YamlNode node, Type type, string label, ContentRangeAttribute? range = null)
     {
         var whole = IsWhole(type);
         var expected = whole ? "a whole number" : "a number";
@@ -91,14 +96,31 @@ internal sealed class ValueReader(string file, bool inTemplate, ErrorList errors
         {
             if (long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l))
             {
+                if (!InRange(node, label, text, l, range)) return null;
                 try { return Convert.ChangeType(l, type, CultureInfo.InvariantCulture); }
                 catch (OverflowException) { Error(node, $"{label}: {text} is out of range for {type.Name}"); return null; }
             }
         }
         else if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) && double.IsFinite(d))
+        {
+            double largest = type == typeof(float) ? float.MaxValue : type == typeof(decimal) ? (double)decimal.MaxValue : double.MaxValue;
+            if (Math.Abs(d) > largest)
+            {
+                Error(node, $"{label}: {text} is out of range for {type.Name}");
+                return null;
+            }
+            if (!InRange(node, label, text, d, range)) return null;
             return type == typeof(float) ? (float)d : type == typeof(decimal) ? (decimal)d : d;
+        }
         Error(node, $"{label}: expected {expected}, found {Describe(node)}");
         return null;
+    }
+
+    bool InRange(YamlNode node, string label, string text, double value, ContentRangeAttribute? range)
+    {
+        if (range == null || (value >= range.Min && value <= range.Max)) return true;
+        Error(node, string.Create(CultureInfo.InvariantCulture, $"{label}: {text} is out of range; it runs from {range.Min:G} to {range.Max:G}"));
+        return false;
     }
 
     ValuePlan? ReadEnum(YamlNode node, Type type, string label)
@@ -116,7 +138,7 @@ internal sealed class ValueReader(string file, bool inTemplate, ErrorList errors
 
     // --- lists of numbers -------------------------------------------------------------------
 
-    float[]? Numbers(YamlNode node, string label, int min, int max)
+    float[]? Numbers(YamlNode node, string label, int min, int max, ContentRangeAttribute? range = null)
     {
         var size = min == max ? $"{min}" : $"{min} or {max}";
         if (node is not YamlSequenceNode seq || seq.Children.Count < min || seq.Children.Count > max)
@@ -128,14 +150,14 @@ internal sealed class ValueReader(string file, bool inTemplate, ErrorList errors
         var values = new float[seq.Children.Count];
         for (int i = 0; i < values.Length; i++)
         {
-            if (Number(seq.Children[i], typeof(float), label) is not float f) return null;
+            if (Number(seq.Children[i], typeof(float), label, range) is not float f) return null;
             values[i] = f;
         }
         return values;
     }
 
-    public Vector3? Vector(YamlNode node, string label) =>
-        Numbers(node, label, 3, 3) is { } v ? new Vector3(v[0], v[1], v[2]) : null;
+    public Vector3? Vector(YamlNode node, string label, ContentRangeAttribute? range = null) =>
+        Numbers(node, label, 3, 3, range) is { } v ? new Vector3(v[0], v[1], v[2]) : null;
 
     ValuePlan? ReadQuaternion(YamlNode node, string label)
     {
@@ -214,7 +236,7 @@ internal sealed class ValueReader(string file, bool inTemplate, ErrorList errors
         return null;
     }
 
-    ValuePlan? ReadList(YamlNode node, Type type, Type element, string label)
+    ValuePlan? ReadList(YamlNode node, Type type, Type element, string label, FieldRule rule)
     {
         if (IsNull(node)) return new ConstantPlan(At(node), null);
         if (node is not YamlSequenceNode seq)
@@ -224,7 +246,7 @@ internal sealed class ValueReader(string file, bool inTemplate, ErrorList errors
         }
         var items = new List<ValuePlan>();
         for (int i = 0; i < seq.Children.Count; i++)
-            if (Read(seq.Children[i], element, $"{label}[{i}]") is { } item) items.Add(item);
+            if (Read(seq.Children[i], element, $"{label}[{i}]", rule with { TextMayBeNull = false }) is { } item) items.Add(item);
         var made = type.IsArray ? type : typeof(List<>).MakeGenericType(element);
         return new ListPlan(At(node), made, element, items);
     }
@@ -261,7 +283,7 @@ internal sealed class ValueReader(string file, bool inTemplate, ErrorList errors
                 Error(keyNode, $"{type.Name} has no field \"{key}\"" + Suggest.Near(key, SettableMembers.Names(type)));
                 continue;
             }
-            if (Read(valueNode, FieldEntry.TypeOf(member), $"{label}.{member.Name}") is { } plan) fields.Add(new FieldEntry(member, plan));
+            if (Read(valueNode, FieldEntry.TypeOf(member), $"{label}.{member.Name}", FieldRule.Of(member)) is { } plan) fields.Add(new FieldEntry(member, plan));
         }
         return fields;
     }

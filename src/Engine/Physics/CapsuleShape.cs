@@ -11,6 +11,7 @@ public abstract class CapsuleShape : Collider
     float radius = 0.5f;
     float height = 2f;
 
+    [ContentRange(-ContentRangeAttribute.Distance, ContentRangeAttribute.Distance)]
     public float Radius
     {
         get => radius;
@@ -18,6 +19,7 @@ public abstract class CapsuleShape : Collider
     }
 
     /// <summary>End to end, caps included.</summary>
+    [ContentRange(-ContentRangeAttribute.Distance, ContentRangeAttribute.Distance)]
     public float Height
     {
         get => height;

@@ -21,6 +21,8 @@ public abstract class Collider : Component
     internal bool LastTrigger;
     /// <summary>Set once code has moved this scenery collider, or it has left a body: it then counts as moving for triggers.</summary>
     internal bool MovedByCode;
+    /// <summary>Set while the physics leaves the collider out: its size or place is beyond what it takes.</summary>
+    internal bool LeftOut;
 
     bool isTrigger;
     Vector3 center;
@@ -33,6 +35,7 @@ public abstract class Collider : Component
     }
 
     /// <summary>The shape's centre in the object's own axes.</summary>
+    [ContentRange(-ContentRangeAttribute.Distance, ContentRangeAttribute.Distance)]
     public Vector3 Center
     {
         get => center;

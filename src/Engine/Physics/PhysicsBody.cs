@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2.Dynamics;
+using Jitter2.LinearMath;
 
 namespace Greenhill.Engine;
 
@@ -21,7 +22,10 @@ public sealed class PhysicsBody : Component
     internal Vector3? MoveTarget;
     internal Quaternion? RotateTarget;
     internal Vector3 VelocityBeforeStep;
+    bool inertiaRefused;
 
+    /// <summary>Kilograms, up to a billion (a small hill).</summary>
+    [ContentRange(0, 1e9)]
     public float Mass
     {
         get => mass;
@@ -166,10 +170,21 @@ public sealed class PhysicsBody : Component
         Rigid = null;
     }
 
-    /// <summary>Spreads the mass over the body's shapes; kinematic bodies have none to spread.</summary>
+    /// <summary>
+    /// Spreads the mass over the body's shapes; kinematic bodies have none to spread. Shapes too thin
+    /// or too long for an inertia the solver can invert make the body turn like a ball of its mass.
+    /// </summary>
     internal void ApplyMass()
     {
-        if (Rigid != null && !isKinematic) Rigid.SetMassInertia(mass);
+        if (Rigid == null || isKinematic) return;
+        try { Rigid.SetMassInertia(mass); }
+        catch (InvalidOperationException e)
+        {
+            Rigid.SetMassInertia(JSymmetricMatrix.Identity * (0.1f * mass), mass);
+            if (inertiaRefused) return;
+            inertiaRefused = true;
+            Runtime.Log.Warning($"{this}: its shapes give no inertia the physics can use ({e.Message}); it turns like a ball");
+        }
     }
 
     static MotionAxes AllowedMotion(BodyConstraints c)

@@ -126,6 +126,11 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
 
     internal void Remove(Collider c)
     {
+        if (c.LeftOut)
+        {
+            c.LeftOut = false;
+            colliders.Remove(c);
+        }
         if (!c.IsRegistered) return;
         Detach(c);
         colliders.Remove(c);
@@ -180,9 +185,20 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         return null;
     }
 
+    /// <summary>Half a size the physics' tree still orders robustly, in metres.</summary>
+    const float LargestHalfSize = 1e6f;
+
     void Attach(Collider c, PhysicsBody? host)
     {
-        var shape = new ColliderShape(c, HostGeometry(c, host));
+        var geometry = HostGeometry(c, host);
+        if (!Takes(geometry))
+        {
+            if (!c.LeftOut) runtime.Log.Warning($"{c} is left out of the physics: its size or place is beyond {LargestHalfSize:0e0} m or not a number");
+            c.LeftOut = true;
+            return;
+        }
+        c.LeftOut = false;
+        var shape = new ColliderShape(c, geometry);
         var t = c.Transform;
         if (host != null)
         {
@@ -205,6 +221,13 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
         c.LastPosition = t.Position;
         c.LastRotation = c.Upright ? Quaternion.Identity : t.Rotation;
         shapes[shape.ShapeId] = shape;
+    }
+
+    static bool Takes(in ShapeGeometry g)
+    {
+        var sizes = new Vector4(Vector3.Abs(g.HalfExtents).Length(), g.Radius, g.HalfLength, g.Offset.Length());
+        return float.IsFinite(sizes.X + sizes.Y + sizes.Z + sizes.W) && MathF.Max(MathF.Max(sizes.X, sizes.Y), MathF.Max(sizes.Z, sizes.W)) <= LargestHalfSize &&
+               float.IsFinite(g.Rotation.X + g.Rotation.Y + g.Rotation.Z + g.Rotation.W);
     }
 
     void Detach(Collider c)
@@ -257,6 +280,11 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
     void SyncCollider(Collider c)
     {
         var host = FindHost(c);
+        if (c.LeftOut)
+        {
+            Attach(c, host);
+            return;
+        }
         if (host != c.Host || HostGeometry(c, host) != c.Shape!.Geometry) Reattach(c);
         else if (c.OwnBody is { } own)
         {

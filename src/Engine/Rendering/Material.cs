@@ -8,7 +8,8 @@ public sealed class Material
 {
     public Color Color = Color.White;
 
-    /// <summary>A texture by name ("checker", "grass", "road", "brick", "noise", or a file under content/textures); empty for none.</summary>
+    /// <summary>A texture by name (one of <see cref="TextureNames"/>); empty for none.</summary>
+    [TextureName]
     public string Texture = "";
 
     /// <summary>How many times the texture repeats across the surface.</summary>

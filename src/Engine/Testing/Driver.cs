@@ -9,14 +9,17 @@ namespace Greenhill.Engine.Testing;
 public sealed class Driver : IDisposable
 {
     readonly ScriptedInput input;
-    int checkedLogLines;
+    long checkedLogLines;
+
+    /// <summary>A test reads its whole log: the driver's keeps far more lines than a game's.</summary>
+    public const int KeepLogLines = 1_000_000;
 
     public Driver(ISceneSource? scenes = null, int seed = 1, float frameDelta = 1f / 60f, SettingsStore? settings = null,
                   Action<Runtime>? configure = null)
     {
         input = new ScriptedInput();
         FrameDelta = frameDelta;
-        Runtime = new Runtime(new RuntimeOptions { Scenes = scenes, Seed = seed, InputSource = input, Settings = settings });
+        Runtime = new Runtime(new RuntimeOptions { Scenes = scenes, Seed = seed, InputSource = input, Settings = settings, Log = new Log(KeepLogLines) });
         configure?.Invoke(Runtime);
     }
 
@@ -144,8 +147,9 @@ public sealed class Driver : IDisposable
     public IReadOnlyList<string> NewLogLines()
     {
         var all = Runtime.Log.Lines;
-        var fresh = all.Skip(checkedLogLines).Select(l => l.Text).ToList();
-        checkedLogLines = all.Count;
+        long written = Runtime.Log.Written, first = written - all.Count;
+        var fresh = all.Skip((int)Math.Max(0, checkedLogLines - first)).Select(l => l.Text).ToList();
+        checkedLogLines = written;
         return fresh;
     }
 

@@ -14,7 +14,8 @@ using Greenhill.Game.Missions;
 /// picks level N, presses OK and plays the level the way a player would, through the same buttons
 /// and movement axes: it walks the navigation grid to whatever the level wants next, presses the
 /// action button when a checkpoint arms it, and lets dialogues and cutscenes play out.
-/// It ends with <see cref="Result"/>: "level N: won in S s" or "level N: lost (reason)".
+/// It ends with <see cref="Result"/>: "level N: won in S s" or "level N: lost (reason)", and gives
+/// up when nothing moves on for a minute ("lost (no progress for 60 s)").
 /// A locked level is opened for the run only: afterwards "openlevel" and "key" are as they were
 /// (the coins won stay).
 /// </summary>
@@ -26,6 +27,7 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
     readonly Runtime runtime;
     readonly Walker walker;
     readonly List<IAutoplayGoal> goals;
+    readonly ProgressWatch progress = new();
     double levelStartedAt = -1;
     readonly (bool Stored, int Value) openBefore, keyBefore;
     bool openedForRun;
@@ -55,6 +57,12 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
     public void AfterLateUpdate()
     {
         if (Result != null) return;
+        var lm = LevelManager.instance is { IsRemoved: false } current ? current : null;
+        if (progress.Stalled(runtime.Time.RealTime, runtime.Scenes.ActiveName, lm?.ObjectiveCompleted ?? -1, lm?.Player?.Transform.Position))
+        {
+            Finish(false, $"no progress for {ProgressWatch.Limit:0} s");
+            return;
+        }
         switch (runtime.Scenes.ActiveName)
         {
             case "Menu": Press("MenuCanvas/Buttons/Levels"); break;

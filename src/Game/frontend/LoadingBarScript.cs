@@ -9,10 +9,11 @@ using Greenhill.Engine.UI;
 /// The loading screen: loads the gameplay scene "1" in the background behind a progress bar.
 /// The bar shows three times the reported progress, so it is full once a third is reported.
 /// </summary>
+[LoadsScenes(SceneNames.Gameplay, SceneNames.Menu)]
 public sealed class LoadingBarScript : Component
 {
-    public const string GameplayScene = "1";
-    public const string MenuScene = "Menu";
+    public const string GameplayScene = SceneNames.Gameplay;
+    public const string MenuScene = SceneNames.Menu;
 
     public Text? m_Text;
     public Image? loadingbar;

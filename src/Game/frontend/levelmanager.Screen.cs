@@ -77,7 +77,7 @@ public partial class levelmanager
 
     public override void Update()
     {
-        if (Input.GetKey("escape")) Runtime.Scenes.Load("Menu");
+        if (Input.GetKey("escape")) Runtime.Scenes.Load(SceneNames.Menu);
     }
 
     /// <summary>Starts an open level (a button target); a locked one is not started, and the screen says why.</summary>
@@ -90,7 +90,7 @@ public partial class levelmanager
             return;
         }
         store.SetInt(CurrentLevelKey, selectedLevel);
-        Runtime.Scenes.Load("Loading");
+        Runtime.Scenes.Load(SceneNames.Loading);
     }
 
     void SayLocked(int selectedLevel)

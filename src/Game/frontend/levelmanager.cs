@@ -6,6 +6,7 @@ namespace Greenhill.Game.Frontend;
 /// The level-selection screen and the saved level sequence: "openlevel" is the highest open level,
 /// "key" the level being played. The static operations act on the running engine's settings store.
 /// </summary>
+[LoadsScenes(SceneNames.CharacterSelection, SceneNames.Menu, SceneNames.Loading)]
 public partial class levelmanager : Component
 {
     public const string OpenLevelKey = "openlevel";
@@ -41,7 +42,7 @@ public partial class levelmanager : Component
         var engine = Engine;
         UpdateLevel(level);
         engine.Settings.SetInt(CurrentLevelKey, level);
-        engine.Scenes.Load("Loading");
+        engine.Scenes.Load(SceneNames.Loading);
     }
 
     /// <summary>Makes an open level the current one and goes to the character selection; a locked level is ignored.</summary>
@@ -50,6 +51,6 @@ public partial class levelmanager : Component
         var engine = Engine;
         if (engine.Settings.GetInt(OpenLevelKey) < selectedLevel) return;
         engine.Settings.SetInt(CurrentLevelKey, selectedLevel);
-        engine.Scenes.Load("characterselection");
+        engine.Scenes.Load(SceneNames.CharacterSelection);
     }
 }

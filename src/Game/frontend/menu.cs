@@ -6,6 +6,7 @@ using Greenhill.Kits.Adverts;
 using Greenhill.Kits.Links;
 
 /// <summary>The main menu: play, rate, and quitting behind a confirmation popup.</summary>
+[LoadsScenes(SceneNames.Loading, SceneNames.CharacterSelection)]
 public sealed class menu : Component
 {
     public SceneObject? exitpopup;
@@ -19,7 +20,7 @@ public sealed class menu : Component
     public void play()
     {
         Adverts.For(Runtime).ShowInterstitial(Adverts.DefaultPlacement);
-        Runtime.Scenes.Load(Runtime.Settings.GetInt(levelmanager.CurrentLevelKey) >= 1 ? "Loading" : "characterselection");
+        Runtime.Scenes.Load(Runtime.Settings.GetInt(levelmanager.CurrentLevelKey) >= 1 ? SceneNames.Loading : SceneNames.CharacterSelection);
     }
 
     public void rateus() => StoreLink.OpenStorePage(Runtime);

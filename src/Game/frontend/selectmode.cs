@@ -3,6 +3,7 @@ namespace Greenhill.Game.Frontend;
 using Greenhill.Engine;
 
 /// <summary>The difficulty buttons: easy 2, medium 3, difficult 4, stored under "clowns" (0 = never chosen).</summary>
+[LoadsScenes(SceneNames.Loading)]
 public sealed class selectmode : Component
 {
     public static selectmode? instance;
@@ -29,6 +30,6 @@ public sealed class selectmode : Component
     {
         speed = value;
         Runtime.Settings.SetInt("clowns", value);
-        Runtime.Scenes.Load("Loading");
+        Runtime.Scenes.Load(SceneNames.Loading);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Greenhill.Engine;
 using Greenhill.Engine.Animation;
 using Greenhill.Engine.UI;
+using Greenhill.Game.Frontend;
 
 namespace Greenhill.Game.Level;
 
@@ -11,6 +12,7 @@ namespace Greenhill.Game.Level;
 /// action, then switches on the next checkpoint (its parent's child at index 1) and removes itself.
 /// The last checkpoint of a chain stays.
 /// </summary>
+[LoadsScenes(SceneNames.LevelSelection)]
 public sealed partial class CheckPointSystem : Component
 {
     /// <summary>A line of a dialogue checkpoint.</summary>
@@ -306,6 +308,6 @@ public sealed partial class CheckPointSystem : Component
         Hud?.onhideControl();
     }
 
-    /// <summary>Goes to the map selection (a scene button's target).</summary>
-    public void changescene() => Runtime.Scenes.Load("select_map");
+    /// <summary>Goes to the map selection, which on the desktop is the level selection (a scene button's target).</summary>
+    public void changescene() => Runtime.Scenes.Load(SceneNames.LevelSelection);
 }

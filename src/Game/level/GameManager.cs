@@ -13,6 +13,7 @@ namespace Greenhill.Game.Level;
 /// later calls of <see cref="onSuccess"/> or <see cref="onFail"/> change nothing, and the clock stops.
 /// Escape pauses whatever the HUD shows; resuming puts back exactly what the pause took away.
 /// </summary>
+[LoadsScenes(SceneNames.Menu, SceneNames.LevelSelection)]
 public sealed class GameManager : Component
 {
     /// <summary>Coins for a won level: per star, or once for a level without stars.</summary>
@@ -212,7 +213,7 @@ public sealed class GameManager : Component
     public void onHome()
     {
         Click();
-        Runtime.Scenes.Load("Menu");
+        Runtime.Scenes.Load(SceneNames.Menu);
     }
 
     public void onHomeSuccess() => onHome();
@@ -228,7 +229,7 @@ public sealed class GameManager : Component
             return;
         }
         levelmanager.setLevel(next);
-        Runtime.Scenes.Load("levelselecion");
+        Runtime.Scenes.Load(SceneNames.LevelSelection);
     }
 
     /// <summary>Skips the level once a rewarded video has been watched to its end.</summary>

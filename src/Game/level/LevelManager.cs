@@ -20,6 +20,7 @@ public sealed class LevelManager : Component
     public static LevelManager? instance;
     public static LevelManager? Instance;
 
+    [SceneName]
     public string LevelName = "";
     public int LevelNumber;
     public string LevelDescription = "";

@@ -51,6 +51,20 @@ public class ContentErrorTests : IDisposable
     [InlineData("", "scenes/Broken.yaml:1:1: a scene file is a map with objects: (a list of objects)")]
     [InlineData("objects:\n  - name: [A\n", "scenes/Broken.yaml:3:1: YAML syntax: While parsing a flow sequence, did not find expected ',' or ']'.")]
     [InlineData("objects:\n  - name: A\n    name: B\n", "scenes/Broken.yaml:3:5: YAML syntax: Duplicate key name")]
+    [InlineData("objects: [ { name: A", "scenes/Broken.yaml:2:1: YAML syntax: While parsing a flow mapping, did not find expected ',' or '}'.")]
+    [InlineData("objects: &all [ *all ]\n", "scenes/Broken.yaml:1:17: YAML syntax: content files may not hold the alias *all is inside its own anchor")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - ProbeDoor: { scene: Nowhere }\n", "scenes/Broken.yaml:4:29: no scene named \"Nowhere\" (no file scenes/Nowhere.yaml)")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - ProbeLobbyDoor\n", "scenes/Broken.yaml:2:5: ProbeLobbyDoor loads a scene by name: no scene named \"Lobby\" (no file scenes/Lobby.yaml)")]
+    [InlineData(Probe + "{ speed: 1e39 }\n", "scenes/Broken.yaml:4:32: ContentProbe.speed: 1e39 is out of range for Single")]
+    [InlineData(Probe + "{ offset: [0, -3.5e38, 0] }\n", "scenes/Broken.yaml:4:37: ContentProbe.offset: -3.5e38 is out of range for Single")]
+    [InlineData("objects:\n  - name: A\n    scale: [-3e9, 1, 1]\n", "scenes/Broken.yaml:3:13: scale: -3e9 is out of range; it runs from -1000000 to 1000000")]
+    [InlineData("objects:\n  - name: A\n    position: [0, 1e20, 0]\n", "scenes/Broken.yaml:3:19: position: 1e20 is out of range; it runs from -1000000 to 1000000")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - BoxCollider: { size: [1e20, 1, 1] }\n", "scenes/Broken.yaml:4:31: BoxCollider.Size: 1e20 is out of range; it runs from -1000000 to 1000000")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - PhysicsBody: { mass: 3.4e38 }\n", "scenes/Broken.yaml:4:30: PhysicsBody.Mass: 3.4e38 is out of range; it runs from 0 to 1000000000")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - SphereCollider: { radius: 1e20 }\n", "scenes/Broken.yaml:4:35: SphereCollider.Radius: 1e20 is out of range; it runs from -1000000 to 1000000")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - MeshRenderer: { material: { texture: /etc/passwd } }\n", "scenes/Broken.yaml:4:46: texture \"/etc/passwd\" is not a texture name (the textures are checker, noise, grass, road, brick, wood, stripes and the PNG files in textures/, named without folder or extension)")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - MeshRenderer: { material: { texture: ../scenes/Broken } }\n", "scenes/Broken.yaml:4:46: texture \"../scenes/Broken\" is not a texture name (the textures are checker, noise, grass, road, brick, wood, stripes and the PNG files in textures/, named without folder or extension)")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - MeshRenderer: { material: { texture: marble } }\n", "scenes/Broken.yaml:4:46: no texture named \"marble\"; the textures are checker, noise, grass, road, brick, wood, stripes and the PNG files in textures/")]
     public void A_mistake_is_reported_with_its_file_line_and_column(string yaml, string expected)
     {
         content.Scene("Broken", yaml);

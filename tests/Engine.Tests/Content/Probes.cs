@@ -30,6 +30,7 @@ public sealed class ContentProbe : Component
     public float speed;
     public bool flag;
     public string? label = "unset";
+    public string title = "unset";
     public ProbeMood mood;
     public Vector3 offset;
     public Quaternion turn = Quaternion.Identity;
@@ -58,3 +59,14 @@ public sealed class ProbeWriter : Component
 
     public override void Awake() => Runtime.Settings.SetInt(key, 1);
 }
+
+/// <summary>A button target naming the scene it goes to.</summary>
+public sealed class ProbeDoor : Component
+{
+    [SceneName]
+    public string scene = "";
+}
+
+/// <summary>A component whose code goes to the scene "Lobby".</summary>
+[LoadsScenes("Lobby")]
+public sealed class ProbeLobbyDoor : Component;

@@ -15,10 +15,18 @@ public class RepositoryContentTests
     }
 
     [Fact]
-    public void Every_content_file_is_valid()
+    public void Every_content_file_is_valid_and_every_scene_the_game_loads_by_name_exists()
     {
-        var errors = Library().ValidateAll();
+        var library = Library();
+        var errors = library.ValidateAll();
         Assert.True(errors.Count == 0, string.Join("\n", errors));
+        var game = typeof(Greenhill.Game.Frontend.SceneNames).Assembly;
+        var named = game.GetTypes()
+            .SelectMany(t => t.GetCustomAttributes(typeof(LoadsScenesAttribute), false).Cast<LoadsScenesAttribute>().SelectMany(a => a.Scenes.Select(s => (t.Name, s))))
+            .Concat(typeof(Greenhill.Game.Frontend.SceneNames).GetFields().Select(f => ("SceneNames", (string)f.GetRawConstantValue()!)))
+            .ToList();
+        Assert.Contains(named, n => n.Item2 == "1");
+        Assert.All(named, n => Assert.True(library.Contains(n.Item2), $"{n.Item1} loads \"{n.Item2}\", which is not a scene"));
     }
 
     [Fact]

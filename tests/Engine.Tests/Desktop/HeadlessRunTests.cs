@@ -24,9 +24,9 @@ public class HeadlessRunTests : IDisposable
         App.Run(args.Concat(new[] { "--content", content.Root }).ToArray(), stdout, stderr, environment);
 
     [Fact]
-    public void A_headless_run_plays_its_frames_logs_them_and_opens_the_store_in_the_data_folder()
+    public void A_headless_run_plays_its_frames_logs_them_when_asked_and_opens_the_store_in_the_data_folder()
     {
-        Assert.Equal(0, Run("--headless", "--frames", "120", "--fixed-step", "--data-dir", data));
+        Assert.Equal(0, Run("--headless", "--log-frames", "--frames", "120", "--fixed-step", "--data-dir", data));
         var output = stdout.ToString();
         Assert.Contains("Scene \"Menu\" loaded", output);
         Assert.Contains("[120] Frame 120: 2.000 s of game time", output);
@@ -61,6 +61,15 @@ public class HeadlessRunTests : IDisposable
         content.Scene("Other", "objects:\n  - name: A\n    components:\n      - Nope\n");
         Assert.Equal(1, Run("--headless", "--frames", "5", "--fixed-step", "--scene", "Other", "--data-dir", data));
         Assert.Contains("scenes/Other.yaml:4:9: unknown component \"Nope\"", stderr.ToString());
+        Assert.False(File.Exists(Path.Combine(data, "settings.db")));
+    }
+
+    [Fact]
+    public void A_mistake_in_any_scene_stops_the_game_before_it_starts_even_when_the_first_scene_is_sound()
+    {
+        content.Scene("Other", "objects:\n  - name: Door\n    components:\n      - SceneLoader: { scene: levelselection }\n");
+        Assert.Equal(1, Run("--headless", "--frames", "5", "--fixed-step", "--data-dir", data));
+        Assert.Contains("scenes/Other.yaml:4:31: no scene named \"levelselection\" (no file scenes/levelselection.yaml)", stderr.ToString());
         Assert.False(File.Exists(Path.Combine(data, "settings.db")));
     }
 
@@ -103,5 +112,59 @@ public class HeadlessRunTests : IDisposable
     {
         Assert.Equal(2, App.Run(new[] { "--headless", "--content", Path.Combine(content.Root, "none") }, stdout, stderr, _ => null));
         Assert.Contains("--content: no folder at", stderr.ToString());
+    }
+
+    [Fact]
+    public void Without_being_asked_the_headless_loop_logs_no_line_per_frame()
+    {
+        Assert.Equal(0, Run("--headless", "--frames", "120", "--fixed-step", "--data-dir", data));
+        Assert.DoesNotContain("Frame 1", stdout.ToString());
+        Assert.Contains("Ran 120 frames", stdout.ToString());
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_says_one_is_running_and_exits_with_2()
+    {
+        Directory.CreateDirectory(data);
+        using (var first = DataFolderLock.Take(data))
+        {
+            Assert.Equal(2, Run("--headless", "--frames", "1", "--fixed-step", "--data-dir", data));
+            Assert.Contains("the game is already running on the data folder", stderr.ToString());
+            Assert.False(File.Exists(Path.Combine(data, LogSinks.FileName)));
+        }
+        Assert.True(File.Exists(Path.Combine(data, DataFolderLock.FileName)));
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--fixed-step", "--data-dir", data));
+    }
+
+    [Fact]
+    public void The_lock_of_a_game_killed_outright_dies_with_it_and_the_next_start_is_not_refused()
+    {
+        Directory.CreateDirectory(data);
+        var lockFile = Path.Combine(data, DataFolderLock.FileName);
+        // Another process holding the folder's lock, as a running game does, until it is killed.
+        using var other = System.Diagnostics.Process.Start(new System.Diagnostics.ProcessStartInfo("flock", new[] { "--close", lockFile, "-c", "echo locked; exec sleep 600" })
+        {
+            RedirectStandardOutput = true,
+        })!;
+        Assert.Equal("locked", other.StandardOutput.ReadLine());
+        Assert.Equal(2, Run("--headless", "--frames", "1", "--fixed-step", "--data-dir", data));
+
+        other.Kill(entireProcessTree: true);
+        other.WaitForExit();
+        Assert.Equal(0, Run("--headless", "--frames", "1", "--fixed-step", "--data-dir", data));
+    }
+
+    [Theory]
+    [InlineData("log", "cannot write the log file")]
+    [InlineData("folder", "cannot make the data folder")]
+    public void A_data_folder_that_cannot_be_written_is_said_once_and_the_game_plays_on(string broken, string said)
+    {
+        if (broken == "log") Directory.CreateDirectory(Path.Combine(data, LogSinks.FileName));
+        else File.WriteAllText(data, "a file where the folder should be");
+        Assert.Equal(0, Run("--headless", "--frames", "30", "--fixed-step", "--data-dir", data));
+        var errors = stderr.ToString();
+        Assert.Single(errors.Split('\n'), l => l.Contains(said));
+        Assert.DoesNotContain("   at ", errors);
+        Assert.Contains("Ran 30 frames", stdout.ToString());
     }
 }

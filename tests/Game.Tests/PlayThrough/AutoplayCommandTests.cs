@@ -54,6 +54,25 @@ public sealed class AutoplayCommandTests : IDisposable
         Assert.Equal("level 9: lost (there is no level 9 to choose)", stdout.ToString().Trim());
     }
 
+    [Theory]
+    [InlineData("levels/level01.yaml", null, "")]
+    [InlineData("scenes/characterselection.yaml", "- name: Next", "- name: Nxet")]
+    public void A_game_the_player_cannot_get_on_with_is_given_up_when_nothing_moves_on_for_a_minute(string file, string? from, string to)
+    {
+        var root = GameContent.Library().Root;
+        var content = Path.Combine(data, "content");
+        foreach (var original in Directory.GetFiles(root, "*.yaml", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(content, Path.GetRelativePath(root, original));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(original, copy);
+        }
+        var mutated = Path.Combine(content, file);
+        File.WriteAllText(mutated, from == null ? to : File.ReadAllText(mutated).Replace(from, to));
+        Assert.Equal(1, Run("--headless", "--autoplay", "1", "--content", content));
+        Assert.Equal("level 1: lost (no progress for 60 s)", stdout.ToString().Trim());
+    }
+
     [Fact]
     public void The_level_selection_has_one_button_per_level_of_the_gameplay_scene()
     {

@@ -20,10 +20,13 @@ public sealed class TestLevel : IDisposable
     static readonly Lazy<ContentLibrary> content = new(() =>
         new ContentLibrary(ContentLibrary.FindContentFolder() ?? throw new InvalidOperationException("no content folder above the test binaries")));
 
-    /// <summary>Loads the level; <paramref name="before"/> may change its objects before anything starts.</summary>
-    public TestLevel(int level = 1, Action<TestLevel>? before = null, float frameDelta = Frame, bool advertCards = false)
+    /// <summary>
+    /// Loads the level; <paramref name="before"/> may change its objects before anything starts.
+    /// The progress is kept in <paramref name="store"/>, or in memory.
+    /// </summary>
+    public TestLevel(int level = 1, Action<TestLevel>? before = null, float frameDelta = Frame, bool advertCards = false, SettingsStore? store = null)
     {
-        Driver = new Driver(content.Value, frameDelta: frameDelta, configure: rt =>
+        Driver = new Driver(content.Value, frameDelta: frameDelta, settings: store, configure: rt =>
         {
             rt.AddSystem(advertCards ? new DesktopAdverts(rt) { ClosesByItself = false } : new FakeAdverts());
             rt.Settings.SetInt("key", level);
