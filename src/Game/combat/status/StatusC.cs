@@ -61,7 +61,7 @@ public sealed partial class StatusC : Component
     public static StatusC? insatnce;
 
     /// <summary>Most level-ups one gain makes in a frame; the rest follow in the next frames.</summary>
-    const int LevelUpsPerFrame = 100;
+    const int LevelUpsPerFrame = 50;
 
     readonly OnceLog notes = new();
     bool removing;
