@@ -33,7 +33,6 @@ public sealed class BulletStatusC : Component
     static readonly List<Collider> blast = new();
     static readonly HashSet<StatusC> blasted = new();
 
-    readonly OnceLog notes = new();
     bool spent;
 
     /// <summary>Set once the object has hit and is on its way out: a second touch in the same step does nothing.</summary>
@@ -144,7 +143,7 @@ public sealed class BulletStatusC : Component
     StatusC? StatusOf(SceneObject o)
     {
         if (o.GetComponent<StatusC>() is { } s) return s;
-        notes.Write(Log, $"{Name}: '{o.Name}' is tagged {o.Tag} but has no status to take the hit");
+        OnceLog.Write(Runtime, $"{Name}: '{o.Name}' is tagged {o.Tag} but has no status to take the hit");
         return null;
     }
 }

@@ -1,17 +1,18 @@
 namespace Greenhill.Game.Combat;
 
+using System.Runtime.CompilerServices;
 using Greenhill.Engine;
 
 /// <summary>
-/// Writes each note once per owner: a missing optional piece is worth one line in the log, not one
-/// line a frame.
+/// Writes each note once per run: a missing optional piece is worth one line in the log, not one
+/// line a frame or one for every shot fired.
 /// </summary>
-public sealed class OnceLog
+public static class OnceLog
 {
-    readonly HashSet<string> written = new(StringComparer.Ordinal);
+    static readonly ConditionalWeakTable<Runtime, HashSet<string>> written = new();
 
-    public void Write(Log log, string text)
+    public static void Write(Runtime runtime, string text)
     {
-        if (written.Add(text)) log.Info(text);
+        if (written.GetOrCreateValue(runtime).Add(text)) runtime.Log.Info(text);
     }
 }

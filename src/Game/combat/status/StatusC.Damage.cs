@@ -71,7 +71,7 @@ public sealed partial class StatusC
     int Effective(int element)
     {
         if (element >= 0 && element < elementEffective.Count) return elementEffective[element].effective;
-        notes.Write(Log, $"{Name}: element {element} is not in its element table ({elementEffective.Count} entries); counted as 100 %");
+        OnceLog.Write(Runtime, $"{Name}: element {element} is not in its element table ({elementEffective.Count} entries); counted as 100 %");
         return 100;
     }
 

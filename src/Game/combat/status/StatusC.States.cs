@@ -79,7 +79,7 @@ public sealed partial class StatusC
         {
             if (model.GetComponentInChildren<Animator>() is not { } animator)
             {
-                notes.Write(Log, $"{Name}: no animation state machine to show the ailment on");
+                OnceLog.Write(Runtime, $"{Name}: no animation state machine to show the ailment on");
                 return;
             }
             animator.SetBool("stun", on);
@@ -88,7 +88,7 @@ public sealed partial class StatusC
         }
         if (model.GetComponentInChildren<AnimationPlayer>() is not { } player || player[clip] is not { } state)
         {
-            notes.Write(Log, $"{Name}: no animation clip '{clip}' to show the ailment with");
+            OnceLog.Write(Runtime, $"{Name}: no animation clip '{clip}' to show the ailment with");
             return;
         }
         if (!on) { player.Stop(clip); return; }
@@ -153,7 +153,7 @@ public sealed partial class StatusC
             player.Play(anim);
             return state.Length;
         }
-        notes.Write(Log, $"{Name}: no guard animation '{anim}'; the guard lasts 0.75 s");
+        OnceLog.Write(Runtime, $"{Name}: no guard animation '{anim}'; the guard lasts 0.75 s");
         return 0.75f;
     }
 

@@ -63,7 +63,6 @@ public sealed partial class StatusC : Component
     /// <summary>Most level-ups one gain makes in a frame; the rest follow in the next frames.</summary>
     const int LevelUpsPerFrame = 50;
 
-    readonly OnceLog notes = new();
     bool removing;
 
     static List<elem> NewElementTable() =>
@@ -120,7 +119,7 @@ public sealed partial class StatusC : Component
     {
         if (LevelManager.instance is { IsRemoved: false } level) level.Failed();
         else if (GameManager.Instance is { IsRemoved: false } game) game.onFail();
-        else notes.Write(Log, "The hero died with no level running: nothing to fail");
+        else OnceLog.Write(Runtime, "The hero died with no level running: nothing to fail");
     }
 
     /// <summary>Adds experience and raises as many levels as it pays for.</summary>
@@ -129,11 +128,11 @@ public sealed partial class StatusC : Component
         exp = (int)Math.Clamp((long)exp + gain, int.MinValue, int.MaxValue);
         if (maxExp < 1)
         {
-            notes.Write(Log, $"{Name}: experience for the next level was {maxExp}; counted as 1");
+            OnceLog.Write(Runtime, $"{Name}: experience for the next level was {maxExp}; counted as 1");
             maxExp = 1;
         }
         for (int i = 0; i < LevelUpsPerFrame && exp >= maxExp; i++) LevelUp(exp - maxExp);
-        if (exp >= maxExp) notes.Write(Log, $"{Name}: more than {LevelUpsPerFrame} level-ups in one gain; the rest follow frame by frame");
+        if (exp >= maxExp) OnceLog.Write(Runtime, $"{Name}: more than {LevelUpsPerFrame} level-ups in one gain; the rest follow frame by frame");
     }
 
     /// <summary>One level up, keeping <paramref name="remainingEXP"/> towards the next.</summary>
