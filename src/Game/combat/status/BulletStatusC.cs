@@ -66,6 +66,12 @@ public sealed class BulletStatusC : Component
         if (bombHitSetting.enable) ExplosionDamage();
         Drain();
         if (penetrate) return;
+        Spend();
+    }
+
+    /// <summary>The object has done its work: it is removed at the end of the frame and hits nothing more.</summary>
+    public void Spend()
+    {
         spent = true;
         Destroy(Owner);
     }

@@ -1,6 +1,5 @@
 namespace Greenhill.Game.Combat;
 
-using System.Collections;
 using System.Numerics;
 using Greenhill.Engine;
 using Greenhill.Engine.UI;
@@ -21,19 +20,15 @@ public sealed class DamagePopupC : ImmediateGui
     /// <summary>How far above the popup's position (the character's feet) the text starts, in world units.</summary>
     public float height = 2f;
 
-    public override void Start()
-    {
-        Destroy(Owner, duration);
-        StartRoutine(Glide());
-    }
+    float shownFor;
 
-    IEnumerator Glide()
+    public override void Start() => Destroy(Owner, duration);
+
+    /// <summary>Two pixels for every whole 0.03 s shown, counted from game time so it rises alike at any frame rate.</summary>
+    public override void Update()
     {
-        while (true)
-        {
-            yield return Wait.Seconds(0.03f);
-            glide += 2;
-        }
+        shownFor += Time.DeltaTime;
+        glide = 2 * (int)(shownFor / 0.03f + 1e-4f);
     }
 
     public override void OnGui(Gui gui)
