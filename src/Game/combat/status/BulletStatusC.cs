@@ -98,9 +98,9 @@ public sealed class BulletStatusC : Component
         if (bombHitSetting.bombEffect != null) Instantiate(bombHitSetting.bombEffect, Transform.Position, Transform.Rotation);
         bombHitSetting.enable = false;
         blasted.Clear();
-        foreach (var c in blast.ToArray())
+        for (int i = 0; i < blast.Count; i++)
         {
-            var o = c.Owner;
+            var o = blast[i].Owner;
             if (!Sides.IsHostile(shooterTag, o.Tag) || StatusOf(o) is not { } status || !blasted.Add(status)) continue;
             DealDamageOnly(o.Transform, false);
         }
