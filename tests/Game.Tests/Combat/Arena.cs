@@ -58,6 +58,14 @@ sealed class Arena : IDisposable
         return o;
     }
 
+    /// <summary>An object in the running scene with these components.</summary>
+    public static SceneObject Place(Runtime runtime, string name, params Component[] components)
+    {
+        var o = runtime.CreateObject(name);
+        foreach (var c in components) o.AddComponent(c);
+        return o;
+    }
+
     public List<T> All<T>() where T : class => Runtime.FindObjectsOfType<T>();
 
     public Arena Frames(int n) { D.Frames(n); return this; }
