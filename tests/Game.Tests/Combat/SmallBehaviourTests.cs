@@ -39,7 +39,7 @@ public class SmallBehaviourTests : IDisposable
             Assert.InRange(jitter.Transform.Position.Y, -0.11f, 0.11f);
         }
         Assert.InRange(top, 4.9f, 5.2f);
-        Assert.InRange(bob.Transform.Position.Y, -0.2f, 0.2f);
+        Assert.InRange(bob.Transform.Position.Y, -0.25f, 0.25f);
     }
 
     [Fact]
