@@ -43,7 +43,7 @@ public class CombatDemoTests
         Assert.Contains(" health, 0 monsters left after ", first.Outcome);
         Assert.Equal(4, first.Kills);
         Assert.True(first.MostShotsInFlight >= 4, $"{first.MostShotsInFlight} shots at most in flight");
-        Assert.True(first.AreaSeen && first.TurretSeen && first.HookSeen);
+        Assert.True(first.AreaSeen && first.TurretSeen && first.HookSeen, first.ToString());
         Assert.True(first.MostPopups >= 2);
     }
 }

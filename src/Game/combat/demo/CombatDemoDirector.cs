@@ -6,8 +6,8 @@ using System.Numerics;
 using Greenhill.Engine;
 
 /// <summary>
-/// Plays the combat demo: the hero trades bolts with the monsters, then throws a bomb, sets a fire
-/// area, hooks the farthest monster and summons a turret, on a fixed timeline, until the monsters
+/// Plays the combat demo: the hero trades bolts with the monsters, then throws a bomb, summons a
+/// turret, sets a fire area and hooks the farthest monster, on a fixed timeline, until the monsters
 /// are all down or <see cref="length"/> seconds have passed; then it writes how it went.
 /// </summary>
 public sealed class CombatDemoDirector : Component
@@ -55,11 +55,11 @@ public sealed class CombatDemoDirector : Component
         yield return Wait.Seconds(1.5f);
         if (Alive(hero) && Nearest() is { } grouped) Fire(hero!, bomb, grouped.Transform.Position);
         yield return Wait.Seconds(1.5f);
+        if (Alive(hero) && Nearest() is { } aimed) Fire(hero!, turret, aimed.Transform.Position, height: 0.2f);
+        yield return Wait.Seconds(1.5f);
         if (Alive(hero) && Nearest() is { } burning) Place(hero!, fireArea, burning.Transform.Position);
         yield return Wait.Seconds(1.5f);
         if (Alive(hero) && Farthest() is { } hooked) Fire(hero!, hook, hooked.Transform.Position);
-        yield return Wait.Seconds(1.5f);
-        if (Alive(hero) && Nearest() is { } aimed) Fire(hero!, turret, aimed.Transform.Position, height: 0.2f);
     }
 
     IEnumerator Ending()
