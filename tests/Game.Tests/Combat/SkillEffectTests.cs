@@ -186,6 +186,23 @@ public class SkillEffectTests : IDisposable
     }
 
     [Fact]
+    public void The_hooks_line_runs_from_the_hook_back_to_the_shooters_hand()
+    {
+        var hero = arena.Character("Player", Vector3.Zero);
+        var hook = FireHook(hero, new Hook { duration = 5 });
+        var line = arena.Runtime.CreateObject("Line", hook.Owner);
+        line.AddComponent(new HookLine());
+        arena.Seconds(0.3f);
+        var hand = new Vector3(0, 1.1f, 0);
+        var tip = hook.Transform.Position;
+        var mid = line.Transform.Position;
+        Assert.True(Vector3.Distance((hand + tip) / 2, mid) < 1e-3f, $"the line's middle is at {mid}");
+        Assert.Equal(Vector3.Distance(hand, tip) / 2, line.Transform.LossyScale.Y, 3);   // a cylinder is 2 long
+        var along = Vector3.Normalize(Vector3.Transform(Vector3.UnitY, line.Transform.Rotation));
+        Assert.True(MathF.Abs(Vector3.Dot(along, Vector3.Normalize(tip - hand))) > 0.999f);
+    }
+
+    [Fact]
     public void A_wall_removes_a_flying_hook()
     {
         var hero = arena.Character("Player", Vector3.Zero);
@@ -196,7 +213,7 @@ public class SkillEffectTests : IDisposable
         var hook = FireHook(hero, new Hook());
         arena.Seconds(0.4f);
         Assert.True(hook.Owner.IsRemoved);
-        Assert.Equal(0, hook.state == 1 ? 1 : 0);
+        Assert.Equal(2, hook.state);
     }
 
     [Fact]
