@@ -51,6 +51,19 @@ public class SkillEffectTests : IDisposable
         Assert.Equal(stunned ? 1 : 0, arena.D.Log.Count("has no animation state machine"));
     }
 
+    [Fact]
+    public void A_shot_that_stops_at_its_first_victim_stuns_only_that_one()
+    {
+        var first = Tough("Enemy", Vector3.Zero, "First");
+        var second = Tough("Enemy", Vector3.Zero, "Second");
+        var shot = arena.Shot("Player", Vector3.Zero);
+        shot.Owner.AddComponent(new AbnormalStatAttackC { inflictStatus = AbnormalStatAttackC.AbStat.Stun, statusDuration = 2 });
+        arena.Frames(3);
+        var hurt = new[] { first, second }.Single(s => s.health < 10_000);
+        Assert.True(hurt.stun);
+        Assert.False(new[] { first, second }.Single(s => s != hurt).stun);
+    }
+
     /// <summary>A damage area of 100 (before its spread) on <paramref name="side"/>'s side, cast by <paramref name="shooter"/>.</summary>
     AreaDamageSkillC Area(string side, SceneObject? shooter, Vector3 at = default, Action<AreaDamageSkillC>? set = null)
     {

@@ -14,14 +14,19 @@ public sealed class AbnormalStatAttackC : Component
     public float statusDuration = 5.5f;
     public string shooterTag = "Player";
 
+    BulletStatusC? bullet;
+
     public override void Start()
     {
-        if (GetComponent<BulletStatusC>() is { } bullet) shooterTag = bullet.shooterTag;
+        bullet = GetComponent<BulletStatusC>();
+        if (bullet != null) shooterTag = bullet.shooterTag;
         else OnceLog.Write(Runtime, $"{Name}: no damage carrier to take the side from; it stays on the {shooterTag} side");
     }
 
+    /// <summary>A touch on the other side, unless the attack object has already spent itself on someone else.</summary>
     public override void OnTriggerEnter(Collider other)
     {
+        if (bullet is { Spent: true } && bullet.SpentOn != other.Owner) return;
         if (Sides.IsHostile(shooterTag, other.Owner.Tag)) Inflict(other.Owner);
     }
 

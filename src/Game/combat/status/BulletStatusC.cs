@@ -38,6 +38,9 @@ public sealed class BulletStatusC : Component
     /// <summary>Set once the object has hit and is on its way out: a second touch in the same step does nothing.</summary>
     public bool Spent => spent;
 
+    /// <summary>The character the object spent itself on (none when a wall stopped it).</summary>
+    public SceneObject? SpentOn { get; private set; }
+
     public override void Start() => variance = Math.Clamp(variance, 1, 100);
 
     /// <summary>Rolls this object's damage from the shooter's attack: called by whoever spawns it.</summary>
@@ -66,6 +69,7 @@ public sealed class BulletStatusC : Component
         if (bombHitSetting.enable) ExplosionDamage();
         Drain();
         if (penetrate) return;
+        SpentOn = target;
         Spend();
     }
 
