@@ -20,9 +20,19 @@ public sealed class DamagePopupC : ImmediateGui
     /// <summary>How far above the popup's position (the character's feet) the text starts, in world units.</summary>
     public float height = 2f;
 
-    float shownFor;
+    /// <summary>Side steps, in pixels, that popups made one after another take, so numbers of one volley stand apart.</summary>
+    static readonly float[] Steps = { 0f, 34f, -34f, 68f, -68f };
+    static int made;
 
-    public override void Start() => Destroy(Owner, duration);
+    float shownFor;
+    float sideStep;
+
+    public override void Start()
+    {
+        sideStep = Steps[made];
+        made = (made + 1) % Steps.Length;
+        Destroy(Owner, duration);
+    }
 
     /// <summary>Two pixels for every whole 0.03 s shown, counted from game time so it rises alike at any frame rate.</summary>
     public override void Update()
@@ -36,7 +46,7 @@ public sealed class DamagePopupC : ImmediateGui
         if (RenderSystem.For(Runtime).ActiveCamera is not { } cam) return;
         targetScreenPosition = cam.WorldToScreenPoint(Transform.Position + new Vector3(0f, height, 0f));
         if (targetScreenPosition.Z <= 0f) return;
-        float x = targetScreenPosition.X - 6f;
+        float x = targetScreenPosition.X - 6f + sideStep;
         float y = targetScreenPosition.Y - glide;
         if (critical)
         {
