@@ -1,4 +1,5 @@
 using Greenhill.Bench;
+using Greenhill.Bench.Combat;
 using Greenhill.Bench.Core;
 using Greenhill.Bench.Physics;
 
@@ -8,4 +9,5 @@ registry.Add(FrameBenchmark.Create());
 registry.Add(PresentationFrameBenchmark.Create());
 registry.Add(SceneLoadBenchmark.Create());
 foreach (var b in PhysicsBench.Create()) registry.Add(b);
+foreach (var b in CombatBench.Create()) registry.Add(b);
 return registry.Run(args, Console.Out);
