@@ -176,6 +176,7 @@ public class HeroDeathTests
         level.Seconds(2.5f);
         Assert.True(level.Flow.OutcomeDecided);
         Assert.True(level.Shown(level.Hud.LevelFailPopup));
+        Assert.Equal(StatusC.KnockedOutReason, level.Hud.FailReasonText!.Value);
         Assert.True(heroObject.IsRemoved);
     }
 }

@@ -115,10 +115,13 @@ public sealed partial class StatusC : Component
         if (hero) FailLevel();
     }
 
+    /// <summary>What the failure popup says when the hero falls.</summary>
+    public const string KnockedOutReason = "You were knocked out!";
+
     void FailLevel()
     {
-        if (LevelManager.instance is { IsRemoved: false } level) level.Failed();
-        else if (GameManager.Instance is { IsRemoved: false } game) game.onFail();
+        if (LevelManager.instance is { IsRemoved: false } level) level.Failed(KnockedOutReason);
+        else if (GameManager.Instance is { IsRemoved: false } game) game.onFail(KnockedOutReason);
         else OnceLog.Write(Runtime, "The hero died with no level running: nothing to fail");
     }
 
