@@ -235,9 +235,8 @@ public sealed class GameManager : Component
     /// <summary>Skips the level once a rewarded video has been watched to its end.</summary>
     public void onVideoSkip()
     {
-        Ads.WaitForReward(ggggg);
         Click();
-        Ads.ShowAdvert();
+        Ads.ShowForReward(Runtime, ggggg);
     }
 
     /// <summary>The watched video's reward: the next level is opened and started; past the last level, the finished popup.</summary>

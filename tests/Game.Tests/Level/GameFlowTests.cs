@@ -188,6 +188,20 @@ public class GameFlowTests
     }
 
     [Fact]
+    public void With_adverts_switched_off_skipping_by_video_skips_at_once()
+    {
+        using var level = new TestLevel(level: 1);
+        level.Runtime.Settings.SetInt("openlevel", 2);
+        level.Runtime.Settings.SetInt(Greenhill.Kits.Adverts.Adverts.NoAdsKey, 1);
+        level.Start();
+        level.Flow.onFail();
+        level.Seconds(2.5f);
+        level.Press("v");
+        Assert.Equal(2, level.Runtime.Settings.GetInt("key"));
+        Assert.Equal(0, level.Ads.Subscribers);
+    }
+
+    [Fact]
     public void Reload_plays_the_same_level_again_with_a_fresh_controller()
     {
         using var level = new TestLevel();
