@@ -26,16 +26,6 @@ public partial class levelmanager : Component
         engine.Log.Info(levelNo.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
-    /// <summary>
-    /// The level to play for a stored "key" when the levels 1 to <paramref name="levels"/> have
-    /// content: the key itself, else (an older save, a removed level) the highest open level.
-    /// </summary>
-    public static int PlayableLevel(int key, int open, int levels) =>
-        key >= 1 && key <= levels ? key : Math.Clamp(open, 1, Math.Max(1, levels));
-
-    /// <summary>The level after <paramref name="level"/>, or 0 when it was the last of <paramref name="levels"/>.</summary>
-    public static int NextLevel(int level, int levels) => level < levels ? Math.Max(level, 0) + 1 : 0;
-
     /// <summary>Opens <paramref name="level"/>, makes it the current one and starts it through the loading screen.</summary>
     public static void OpenAndStart(int level)
     {

@@ -164,7 +164,9 @@ public sealed class GameManager : Component
         hud?.LevelFailPopup?.SetActive(false);
         level?.EventCamera?.SetActive(true);
         hud?.onHideHUD();
-        levelmanager.UpdateLevel((level?.getLevelNumber() ?? 0) + 1);
+        int played = level?.getLevelNumber() ?? 0;
+        // The next level that is built opens (numbers not built yet are skipped); past the last, the one after it.
+        levelmanager.UpdateLevel(LevelBook.In(Runtime).Next(played) is > 0 and var next ? next : played + 1);
         yield return Wait.Seconds(2f);
         hud?.LevelUpPopup?.SetActive(true);
         if (hud?.PopCanvas != null) hud.PopCanvas.Enabled = true;
@@ -249,7 +251,7 @@ public sealed class GameManager : Component
     }
 
     /// <summary>The level after this one that has content, or 0 when this was the last.</summary>
-    int NextLevel() => levelmanager.NextLevel(levelManager?.getLevelNumber() ?? 0, lvl.LevelsIn(Runtime));
+    int NextLevel() => LevelBook.In(Runtime).Next(levelManager?.getLevelNumber() ?? 0);
 
     void ShowFinished()
     {

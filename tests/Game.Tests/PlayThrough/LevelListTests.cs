@@ -6,16 +6,18 @@ namespace Greenhill.Game.Tests.PlayThrough;
 public class LevelListTests
 {
     [Fact]
-    public void The_level_selection_shows_one_button_for_each_level_of_the_gameplay_scene()
+    public void The_level_selection_shows_one_button_for_each_built_level_of_the_gameplay_scene()
     {
         using var d = GameContent.Game();
         d.Load("1");
         var levels = d.Runtime.FindObjectOfType<lvl>()!.lvls;
-        Assert.NotEmpty(levels);
-        Assert.All(levels, Assert.NotNull);
+        var built = Enumerable.Range(1, levels.Count).Where(n => levels[n - 1] != null).ToList();
+        Assert.NotEmpty(built);
+        Assert.NotNull(levels[^1]);
 
         d.Load("levelselecion");
         var container = d.Runtime.FindObjectOfType<levelmanager>()!.container!;
-        Assert.Equal(levels.Count, container.ChildCount);
+        var shown = Enumerable.Range(0, container.ChildCount).Select(i => container.GetChild(i).GetComponent<LevelButton>()?.level ?? 0).ToList();
+        Assert.Equal(built, shown);
     }
 }
