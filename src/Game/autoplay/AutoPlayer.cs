@@ -31,7 +31,7 @@ public sealed class AutoPlayer : IEngineSystem
         this.runtime = runtime;
         Level = level;
         walker = new Walker(runtime);
-        goals = new List<IAutoplayGoal> { new SmashGoal(), new WebGoal(), new CheckpointGoal() };
+        goals = new List<IAutoplayGoal> { new EvadeGoal(), new SmashGoal(), new WebGoal(), new CheckpointGoal() };
     }
 
     public int Level { get; }
