@@ -60,7 +60,9 @@ public sealed class AutoPlayer : IEngineSystem
 
     void ChooseLevel()
     {
-        if (levelmanager.instance is not { container: { } container } || container.ChildCount < Level)
+        // A level not built yet keeps its place in the row, hidden and without a button.
+        if (levelmanager.instance is not { container: { } container } || container.ChildCount < Level
+            || container.GetChild(Level - 1) is not { ActiveSelf: true } slot || slot.GetComponent<Button>() is not { } button)
         {
             Finish(false, $"there is no level {Level} to choose");
             return;
@@ -70,7 +72,7 @@ public sealed class AutoPlayer : IEngineSystem
             runtime.Log.Info($"Autoplay: level {Level} is locked; opening it for this run");
             levelmanager.UpdateLevel(Level);
         }
-        container.GetChild(Level - 1).GetComponent<Button>()?.Press();
+        button.Press();
     }
 
     void Play()
