@@ -14,10 +14,7 @@ public sealed class CatchMeTests : IDisposable
 
     public CatchMeTests()
     {
-        var store = SettingsStore.InMemory();
-        store.SetInt("openlevel", 7);
-        store.SetInt("key", 7);
-        store.SetInt("p1", 1);
+        var store = GameContent.Progress(7);
         d = GameContent.Game(store);
         d.Load("1");
     }

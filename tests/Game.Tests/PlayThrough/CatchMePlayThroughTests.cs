@@ -12,10 +12,8 @@ public class CatchMePlayThroughTests
     [Fact]
     public void Picking_level_seven_by_its_key_and_running_round_the_green_for_a_minute_wins_it()
     {
-        var store = SettingsStore.InMemory();
-        store.SetInt("openlevel", 7);
+        var store = GameContent.Progress(7);
         store.SetInt("key", 1);
-        store.SetInt("p1", 1);
         using var d = GameContent.Game(store);
         d.Load("Menu").Frame();
         d.Click("MenuCanvas/Buttons/Levels");

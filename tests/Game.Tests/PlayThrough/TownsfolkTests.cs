@@ -14,10 +14,7 @@ public class TownsfolkTests
     [InlineData(2, "Level2/YardHands/Carter")]
     public void A_walker_stands_through_the_intro_and_walks_with_its_legs_once_OK_is_pressed(int level, string walker)
     {
-        var store = SettingsStore.InMemory();
-        store.SetInt("openlevel", level);
-        store.SetInt("key", level);
-        store.SetInt("p1", 1);
+        var store = GameContent.Progress(level);
         using var d = GameContent.Game(store);
         d.Load("1");
         var who = d.Find(walker);
