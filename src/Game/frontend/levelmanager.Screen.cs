@@ -78,6 +78,10 @@ public partial class levelmanager
         }
     }
 
+    /// <summary>The shown button that starts <paramref name="number"/>, or null for a level without one.</summary>
+    public Button? ButtonFor(int number) =>
+        container == null ? null : Buttons().FirstOrDefault(b => b.Level == number && b.Button.ActiveSelf).Button?.GetComponent<Button>();
+
     /// <summary>The buttons under the container with the level each stands for (in order, one per built level).</summary>
     IEnumerable<(SceneObject Button, int Level)> Buttons()
     {

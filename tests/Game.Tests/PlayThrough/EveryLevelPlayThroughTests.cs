@@ -16,7 +16,12 @@ public class EveryLevelPlayThroughTests
     static void Until(Driver d, string scene, float seconds = 20f) =>
         d.Until(() => d.Runtime.Scenes.ActiveName == scene, seconds, $"scene \"{scene}\"").Frame();
 
-    static int Levels(Driver d) => d.Runtime.FindObjectOfType<lvl>()!.lvls.Count;
+    /// <summary>The built levels of the gameplay scene, in order (numbers not built yet are skipped).</summary>
+    static List<int> Built(Driver d)
+    {
+        var list = d.Runtime.FindObjectOfType<lvl>()!.lvls;
+        return Enumerable.Range(1, list.Count).Where(n => list[n - 1] != null).ToList();
+    }
 
     /// <summary>In scene "1": past the tutorial and the intro, OK, then the development key that wins.</summary>
     static void WinWithTheDevKey(Driver d)
@@ -43,19 +48,21 @@ public class EveryLevelPlayThroughTests
         d.Tap("l");
         Until(d, "characterselection");
         d.Tap("return");
-        int last = 0;
-        for (int level = 1; last == 0 || level <= last; level++)
+        List<int>? built = null;
+        for (int i = 0; built == null || i < built.Count; i++)
         {
             Until(d, "levelselecion");
+            int level = built?[i] ?? 1;
             Assert.Equal(level, d.Runtime.Settings.GetInt("key"));
             d.Tap("return");
             Until(d, "1");
-            last = Levels(d);
+            built ??= Built(d);
             Assert.True(d.Find("Level" + level).ActiveSelf);
             WinWithTheDevKey(d);
             d.Tap("n").Frame();
         }
 
+        int last = built[^1];
         Assert.True(d.Shown(d.Find(Finished)));
         Assert.Equal("You have finished every level of Greenhill!", d.Get<Text>(Finished + "/Panel/Title").Value);
         Assert.Equal(last, d.Runtime.Settings.GetInt("key"));
@@ -78,18 +85,18 @@ public class EveryLevelPlayThroughTests
     public void A_saved_level_that_has_no_content_gives_way_to_the_highest_open_level(string screen, string key)
     {
         var store = SettingsStore.InMemory();
-        store.SetInt("openlevel", 9);
-        store.SetInt("key", 7);
+        store.SetInt("openlevel", 99);
+        store.SetInt("key", 98);
         store.SetInt("p1", 1);
         using var d = GameContent.Game(store);
         d.Load(screen).Frame();
         d.Tap(key);
         Until(d, "1");
-        int last = Levels(d);
+        int last = Built(d)[^1];
         Assert.True(d.Find("Level" + last).ActiveSelf);
         Assert.Equal(last, d.Runtime.Settings.GetInt("key"));
         Assert.Equal(last, LevelManager.instance!.getLevelNumber());
-        Assert.Equal(9, d.Runtime.Settings.GetInt("openlevel"));
+        Assert.Equal(99, d.Runtime.Settings.GetInt("openlevel"));
     }
 
     [Fact]
@@ -102,9 +109,11 @@ public class EveryLevelPlayThroughTests
         var ads = new FakeAdverts();
         using var d = new Driver(GameContent.Library(), settings: store, configure: rt => rt.AddSystem(ads));
         d.Load("1").Frame();
-        int last = Levels(d);
-        for (int level = 1; level <= last; level++)
+        var built = Built(d);
+        int last = built[^1];
+        for (int i = 0; i < built.Count; i++)
         {
+            int level = built[i];
             Assert.True(d.Find("Level" + level).ActiveSelf);
             GameManager.Instance!.onFail();
             d.Until(() => d.Shown(HUD_PopupManager.Instance!.LevelFailPopup), 5f, "the failure popup");
@@ -113,8 +122,8 @@ public class EveryLevelPlayThroughTests
             d.Frame();
             if (level == last) break;
             Until(d, "1");
-            Assert.Equal(level + 1, d.Runtime.Settings.GetInt("key"));
-            Assert.Equal(level + 1, d.Runtime.Settings.GetInt("openlevel"));
+            Assert.Equal(built[i + 1], d.Runtime.Settings.GetInt("key"));
+            Assert.Equal(built[i + 1], d.Runtime.Settings.GetInt("openlevel"));
         }
         Assert.True(d.Shown(d.Find(Finished)));
         Assert.Equal(last, d.Runtime.Settings.GetInt("key"));

@@ -1,3 +1,4 @@
+using Greenhill.Engine.UI;
 using Greenhill.Game.Frontend;
 
 namespace Greenhill.Game.Tests.PlayThrough;
