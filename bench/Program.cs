@@ -1,5 +1,6 @@
 using Greenhill.Bench;
 using Greenhill.Bench.Core;
+using Greenhill.Bench.Crowd;
 using Greenhill.Bench.Physics;
 
 // dotnet run -c Release --project bench [names...]   (no names: all; --list: the names)
@@ -7,5 +8,6 @@ var registry = new BenchRegistry();
 registry.Add(FrameBenchmark.Create());
 registry.Add(PresentationFrameBenchmark.Create());
 registry.Add(SceneLoadBenchmark.Create());
+registry.Add(CrowdBench.Create());
 foreach (var b in PhysicsBench.Create()) registry.Add(b);
 return registry.Run(args, Console.Out);

@@ -1,7 +1,11 @@
 namespace Greenhill.Engine;
 
-/// <summary>A* over a grid's cells with straight and diagonal moves; diagonals may not cut corners.</summary>
-internal static class GridSearch
+/// <summary>
+/// A* over a grid's cells with straight and diagonal moves; diagonals may not cut corners. One
+/// search per grid, reused: its per-cell arrays are made once and told apart between searches by a
+/// search number, so a path costs no allocation once the lists have grown.
+/// </summary>
+internal sealed class GridSearch
 {
     static readonly (int X, int Z, float Cost)[] Moves =
     {
@@ -9,53 +13,86 @@ internal static class GridSearch
         (1, 1, MathF.Sqrt(2f)), (-1, 1, MathF.Sqrt(2f)), (1, -1, MathF.Sqrt(2f)), (-1, -1, MathF.Sqrt(2f)),
     };
 
-    /// <summary>The cells from start to goal, both included, or null when the goal cannot be reached.</summary>
-    public static List<int>? AStar(NavGrid grid, int start, int goal, Func<int, int, bool> joined)
+    readonly int width, depth;
+    readonly Func<int, int, bool> joined;
+    readonly float[] cost;
+    readonly int[] from;
+    /// <summary>The search that last reached a cell (its cost and from are valid), and the one that closed it.</summary>
+    readonly int[] reached, closed;
+    readonly PriorityQueue<int, float> open = new();
+    int search;
+
+    public GridSearch(int width, int depth, Func<int, int, bool> joined)
     {
-        int w = grid.Width, count = grid.Width * grid.Depth;
-        var cost = new float[count];
-        var from = new int[count];
-        Array.Fill(cost, float.PositiveInfinity);
-        var open = new PriorityQueue<int, float>();
-        cost[start] = 0f;
-        from[start] = -1;
-        open.Enqueue(start, Estimate(start, goal, w));
-        var closed = new bool[count];
+        this.width = width;
+        this.depth = depth;
+        this.joined = joined;
+        int count = width * depth;
+        cost = new float[count];
+        from = new int[count];
+        reached = new int[count];
+        closed = new int[count];
+    }
+
+    /// <summary>Fills <paramref name="path"/> with the cells from start to goal, both included; false when the goal cannot be reached.</summary>
+    public bool AStar(int start, int goal, List<int> path)
+    {
+        path.Clear();
+        NextSearch();
+        open.Clear();
+        Reach(start, 0f, -1);
+        open.Enqueue(start, Estimate(start, goal));
         while (open.TryDequeue(out int cell, out _))
         {
-            if (cell == goal) return Trace(from, goal);
-            if (closed[cell]) continue;
-            closed[cell] = true;
-            int cx = cell % w, cz = cell / w;
+            if (cell == goal)
+            {
+                Trace(goal, path);
+                return true;
+            }
+            if (closed[cell] == search) continue;
+            closed[cell] = search;
+            int cx = cell % width, cz = cell / width;
             foreach (var (mx, mz, step) in Moves)
             {
                 int nx = cx + mx, nz = cz + mz;
-                if (nx < 0 || nz < 0 || nx >= w || nz >= grid.Depth) continue;
-                int next = nz * w + nx;
-                if (closed[next] || !joined(cell, next)) continue;
-                if (mx != 0 && mz != 0 && (!joined(cell, cz * w + nx) || !joined(cell, nz * w + cx))) continue;
+                if (nx < 0 || nz < 0 || nx >= width || nz >= depth) continue;
+                int next = nz * width + nx;
+                if (closed[next] == search || !joined(cell, next)) continue;
+                if (mx != 0 && mz != 0 && (!joined(cell, cz * width + nx) || !joined(cell, nz * width + cx))) continue;
                 float c = cost[cell] + step;
-                if (c >= cost[next]) continue;
-                cost[next] = c;
-                from[next] = cell;
-                open.Enqueue(next, c + Estimate(next, goal, w));
+                if (reached[next] == search && c >= cost[next]) continue;
+                Reach(next, c, cell);
+                open.Enqueue(next, c + Estimate(next, goal));
             }
         }
-        return null;
+        return false;
+    }
+
+    void NextSearch()
+    {
+        if (++search != int.MaxValue) return;
+        Array.Clear(reached);
+        Array.Clear(closed);
+        search = 1;
+    }
+
+    void Reach(int cell, float c, int previous)
+    {
+        reached[cell] = search;
+        cost[cell] = c;
+        from[cell] = previous;
     }
 
     /// <summary>The octile distance: exact on an open grid with diagonal moves.</summary>
-    static float Estimate(int a, int b, int w)
+    float Estimate(int a, int b)
     {
-        int dx = Math.Abs(a % w - b % w), dz = Math.Abs(a / w - b / w);
+        int dx = Math.Abs(a % width - b % width), dz = Math.Abs(a / width - b / width);
         return Math.Max(dx, dz) + (MathF.Sqrt(2f) - 1f) * Math.Min(dx, dz);
     }
 
-    static List<int> Trace(int[] from, int goal)
+    void Trace(int goal, List<int> path)
     {
-        var path = new List<int>();
         for (int c = goal; c != -1; c = from[c]) path.Add(c);
         path.Reverse();
-        return path;
     }
 }

@@ -180,11 +180,20 @@ public sealed class CharacterMover : CapsuleShape
                 if (s.Collider.Host is { IsKinematic: false } || JBoundingBox.Disjoint(box, s.WorldBoundingBox)) continue;
                 if (Runtime.Physics.Ignores(this, s.Collider)) continue;
                 var body = s.RigidBody;
-                JQuaternion orientation = body.Orientation;
-                JVector position = body.Position;
-                if (!NarrowPhase.Collision(capsule, s, identity, orientation, c, position, out _, out _, out var n, out float depth)) continue;
+                Vector3 n;
+                float depth;
+                if (s.Collider is CharacterMover)
+                    depth = UprightCapsules.Penetration(pos, g.Radius, g.HalfLength, body.Position.ToV() + s.Geometry.Offset, s.Geometry.Radius,
+                                                        s.Geometry.HalfLength, out n);
+                else
+                {
+                    JQuaternion orientation = body.Orientation;
+                    JVector position = body.Position;
+                    if (!NarrowPhase.Collision(capsule, s, identity, orientation, c, position, out _, out _, out var jn, out depth)) continue;
+                    n = jn.ToV();
+                }
                 if (depth <= -0.5f * skin) continue;
-                pos -= n.ToV() * (depth + skin * 0.5f);
+                pos -= n * (depth + skin * 0.5f);
                 c = pos.ToJ();
                 pushed = true;
             }
