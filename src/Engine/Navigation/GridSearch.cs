@@ -13,8 +13,15 @@ internal sealed class GridSearch
         (1, 1, MathF.Sqrt(2f)), (-1, 1, MathF.Sqrt(2f)), (1, -1, MathF.Sqrt(2f)), (-1, -1, MathF.Sqrt(2f)),
     };
 
+    /// <summary>Breaks ties between equally short routes towards the goal, so an open field is not searched cell by cell.</summary>
+    const float TowardsGoal = 1.0001f;
+
     readonly int width, depth;
-    readonly Func<int, int, bool> joined;
+    readonly bool[] walkable;
+    readonly float[] height;
+    readonly float stepHeight;
+    /// <summary>Per cell, one bit per move of <see cref="Moves"/> that an agent can make from it.</summary>
+    readonly byte[] links;
     readonly float[] cost;
     readonly int[] from;
     /// <summary>The search that last reached a cell (its cost and from are valid), and the one that closed it.</summary>
@@ -22,16 +29,35 @@ internal sealed class GridSearch
     readonly PriorityQueue<int, float> open = new();
     int search;
 
-    public GridSearch(int width, int depth, Func<int, int, bool> joined)
+    public GridSearch(int width, int depth, bool[] walkable, float[] height, float stepHeight)
     {
         this.width = width;
         this.depth = depth;
-        this.joined = joined;
+        this.walkable = walkable;
+        this.height = height;
+        this.stepHeight = stepHeight;
         int count = width * depth;
         cost = new float[count];
         from = new int[count];
         reached = new int[count];
         closed = new int[count];
+        links = new byte[count];
+        for (int cell = 0; cell < count; cell++) links[cell] = Links(cell);
+    }
+
+    /// <summary>The moves out of a cell: to a joined neighbour, and diagonally only when both cells beside the diagonal are joined too.</summary>
+    byte Links(int cell)
+    {
+        int cx = cell % width, cz = cell / width, bits = 0;
+        for (int m = 0; m < Moves.Length; m++)
+        {
+            var (mx, mz, _) = Moves[m];
+            int nx = cx + mx, nz = cz + mz;
+            if (nx < 0 || nz < 0 || nx >= width || nz >= depth || !Joined(cell, nz * width + nx)) continue;
+            if (mx != 0 && mz != 0 && (!Joined(cell, cz * width + nx) || !Joined(cell, nz * width + cx))) continue;
+            bits |= 1 << m;
+        }
+        return (byte)bits;
     }
 
     /// <summary>Fills <paramref name="path"/> with the cells from start to goal, both included; false when the goal cannot be reached.</summary>
@@ -51,14 +77,13 @@ internal sealed class GridSearch
             }
             if (closed[cell] == search) continue;
             closed[cell] = search;
-            int cx = cell % width, cz = cell / width;
-            foreach (var (mx, mz, step) in Moves)
+            int exits = links[cell];
+            for (int m = 0; m < Moves.Length; m++)
             {
-                int nx = cx + mx, nz = cz + mz;
-                if (nx < 0 || nz < 0 || nx >= width || nz >= depth) continue;
-                int next = nz * width + nx;
-                if (closed[next] == search || !joined(cell, next)) continue;
-                if (mx != 0 && mz != 0 && (!joined(cell, cz * width + nx) || !joined(cell, nz * width + cx))) continue;
+                if ((exits & (1 << m)) == 0) continue;
+                var (mx, mz, step) = Moves[m];
+                int next = cell + mz * width + mx;
+                if (closed[next] == search) continue;
                 float c = cost[cell] + step;
                 if (reached[next] == search && c >= cost[next]) continue;
                 Reach(next, c, cell);
@@ -67,6 +92,9 @@ internal sealed class GridSearch
         }
         return false;
     }
+
+    /// <summary>Whether an agent walks straight from one cell to the next: both walkable, and no step too high between them.</summary>
+    public bool Joined(int a, int b) => walkable[a] && walkable[b] && MathF.Abs(height[a] - height[b]) <= stepHeight + 0.01f;
 
     void NextSearch()
     {
@@ -83,11 +111,11 @@ internal sealed class GridSearch
         from[cell] = previous;
     }
 
-    /// <summary>The octile distance: exact on an open grid with diagonal moves.</summary>
+    /// <summary>The octile distance (exact on an open grid with diagonal moves), a hair longer so that ties go to the cell nearer the goal.</summary>
     float Estimate(int a, int b)
     {
         int dx = Math.Abs(a % width - b % width), dz = Math.Abs(a / width - b / width);
-        return Math.Max(dx, dz) + (MathF.Sqrt(2f) - 1f) * Math.Min(dx, dz);
+        return (Math.Max(dx, dz) + (MathF.Sqrt(2f) - 1f) * Math.Min(dx, dz)) * TowardsGoal;
     }
 
     void Trace(int goal, List<int> path)

@@ -11,7 +11,7 @@ public sealed class NavGrid
 {
     readonly bool[] walkable;
     readonly float[] height;
-    readonly GridSearch search;
+    GridSearch search = null!;
     readonly List<int> cells = new();
     readonly List<Vector3> points = new();
 
@@ -24,7 +24,6 @@ public sealed class NavGrid
         Depth = depth;
         walkable = new bool[width * depth];
         height = new float[width * depth];
-        search = new GridSearch(width, depth, Joined);
     }
 
     public NavGridSettings Settings { get; }
@@ -71,6 +70,7 @@ public sealed class NavGrid
                 var body = new Vector3(centre.X, hit.Point.Y + bottom + r + half, centre.Z);
                 grid.walkable[i] = !physics.CheckCapsuleWhere(body, r, half, Scenery);
             }
+        grid.search = new GridSearch(width, depth, grid.walkable, grid.height, settings.StepHeight);
         return grid;
     }
 
@@ -89,8 +89,6 @@ public sealed class NavGrid
         z = (int)MathF.Floor((p.Z - Origin.Z) / CellSize);
         return x >= 0 && z >= 0 && x < Width && z < Depth;
     }
-
-    bool Joined(int a, int b) => walkable[a] && walkable[b] && MathF.Abs(height[a] - height[b]) <= Settings.StepHeight + 0.01f;
 
     /// <summary>
     /// The corners of a path from <paramref name="from"/> to <paramref name="to"/> (both moved to the
@@ -161,7 +159,7 @@ public sealed class NavGrid
         {
             int i = Index(a + flat * (s / (float)samples));
             if (i < 0 || !walkable[i]) return false;
-            if (i != previous && !Joined(previous, i)) return false;
+            if (i != previous && !search.Joined(previous, i)) return false;
             previous = i;
         }
         return true;
