@@ -19,7 +19,7 @@ public static class CrowdBench
 {
     const float Frame = 1f / 60f;
     const int WarmupFrames = 600, QuietFrames = 120, MaxWarmupFrames = 3000, TimedFrames = 600;
-    static readonly int[] Crowds = { 300 };
+    static readonly int[] Crowds = { 150, 300, 600, 1200 };
 
     public static Benchmark Create() =>
         new("crowd", "one 1/60 s frame of scene \"1\" (level 1, HUD) with 150 to 1,200 wandering townsfolk", Run);
