@@ -53,6 +53,9 @@ public sealed class SceneObject
 
     internal bool RemovalPending { get; set; }
 
+    /// <summary>Set while the object's components are being removed: a component added then never comes to life.</summary>
+    internal bool Dying { get; set; }
+
     /// <summary>Kept alive when another scene is loaded.</summary>
     public bool KeepAcrossLoads { get; internal set; }
 
@@ -201,7 +204,7 @@ public sealed class SceneObject
         if (component.Owner != null && component.Owner != this) throw new InvalidOperationException("the component already belongs to another object");
         component.Owner = this;
         components.Add(component);
-        if (activeInHierarchy) Lifecycle?.ComponentAdded(component);
+        if (activeInHierarchy && !Dying) Lifecycle?.ComponentAdded(component);
         return component;
     }
 
