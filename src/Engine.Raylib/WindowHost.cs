@@ -78,7 +78,7 @@ public sealed class WindowHost : IDisposable
         if (!Audio.IsReady) runtime.Log.Info(AudioSystem.NoDeviceMessage);
         RenderSystem.For(runtime);
         AudioSystem.For(runtime);
-        runtime.AddSystem(new WindowKeys(runtime, Render, options));
+        runtime.AddSystem(new WindowKeys(runtime, Render, options, R.GetMonitorRefreshRate(R.GetCurrentMonitor())));
         clock.Start();
     }
 
@@ -117,16 +117,20 @@ public sealed class WindowHost : IDisposable
         Audio.Dispose();
     }
 
-    /// <summary>The window's own keys and the frame rate, checked at the start of every frame.</summary>
-    sealed class WindowKeys(Runtime runtime, RaylibRenderer render, WindowOptions options) : IEngineSystem
+    /// <summary>
+    /// The window's own keys and the frame rate, checked at the start of every frame: the game's
+    /// target frame rate, held to the display's refresh (see <see cref="FrameCap"/>).
+    /// </summary>
+    sealed class WindowKeys(Runtime runtime, RaylibRenderer render, WindowOptions options, int displayRefresh) : IEngineSystem
     {
-        int targetFps = -1;
+        int asked = int.MinValue;
 
         public int Order => int.MinValue;
 
         public void BeforeUpdate()
         {
-            if (runtime.Time.TargetFrameRate != targetFps) R.SetTargetFPS(targetFps = runtime.Time.TargetFrameRate);
+            if (runtime.Time.TargetFrameRate != asked)
+                R.SetTargetFPS(FrameCap.For(asked = runtime.Time.TargetFrameRate, displayRefresh, options.FixedStep));
             if (R.IsKeyPressed(KeyboardKey.F11)) R.ToggleBorderlessWindowed();
             if (R.IsKeyPressed(KeyboardKey.F12)) render.RequestScreenshot(ScreenshotFolder.NewPath(DateTime.Now));
             if (options.ScreenshotPath is { } path && runtime.Time.FrameCount == options.Frames) render.RequestScreenshot(path);
