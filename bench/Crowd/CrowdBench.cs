@@ -5,12 +5,14 @@ using System.Runtime;
 using Greenhill.Engine;
 using Greenhill.Engine.Animation;
 using Greenhill.Engine.Content;
+using Greenhill.Game.Frontend;
+using Greenhill.Game.Level;
 using Greenhill.Kits.Adverts;
 
 namespace Greenhill.Bench.Crowd;
 
 /// <summary>
-/// A crowd in the real gameplay scene "1" with level 1 running and its HUD live: townsfolk with a
+/// A crowd in the real gameplay scene "1" with level 1 running (tutorial passed, OK pressed) and its HUD live: townsfolk with a
 /// character mover, a navigation agent walking to one random place after another, an animator and
 /// the pose rig. One 1/60 s frame through update, physics and the renderer's culling (the null
 /// backend stands in for a window), at 150, 300, 600 and 1,200 townsfolk.
@@ -56,6 +58,11 @@ public static class CrowdBench
         runtime.Settings.SetInt("openlevel", 1);
         runtime.Scenes.LoadImmediately("1");
         for (int i = 0; i < 60; i++) runtime.Frame(Frame);
+        for (int i = 0; i < 60 * 30 && HUD_PopupManager.Instance?.StartOKButton is not { IsActiveAndEnabled: true }; i++)
+        {
+            if (tutoruial.instance is { canv: { ActiveInHierarchy: true } } tutorial) tutorial.nextt();
+            runtime.Frame(Frame);
+        }
         input.State.Keys.Add("return");
         runtime.Frame(Frame);
         input.State.Keys.Remove("return");

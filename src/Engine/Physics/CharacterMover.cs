@@ -59,8 +59,8 @@ public sealed class CharacterMover : CapsuleShape
         var flags = CollisionFlags.None;
         float skin = MathF.Max(SkinWidth, 1e-3f);
 
+        Around(pos, g, motion.Length() + 2f * (StepOffset + skin) + g.Radius);
         pos = Depenetrate(pos, g, skin);
-        FindNeighbours(pos, g, motion.Length() + 2f * (StepOffset + skin));
         climbLimit = pos.Y - g.HalfLength - g.Radius + StepOffset + skin;
         var across = new Vector3(motion.X, 0f, motion.Z);
         float lifted = 0f;
@@ -169,8 +169,11 @@ public sealed class CharacterMover : CapsuleShape
         return found;
     }
 
-    /// <summary>The other characters within <paramref name="reach"/> of the capsule: all that this move's sweeps can meet.</summary>
-    void FindNeighbours(Vector3 pos, ShapeGeometry g, float reach)
+    /// <summary>
+    /// What lies within <paramref name="reach"/> of the capsule, for the first pass of stepping out, and
+    /// the other characters among it: all that this move's sweeps can meet.
+    /// </summary>
+    void Around(Vector3 pos, ShapeGeometry g, float reach)
     {
         neighbours.Clear();
         var extent = PhysicsWorld.UprightCapsuleExtent(g.Radius, g.HalfLength) + new JVector(reach, reach, reach);
@@ -183,7 +186,10 @@ public sealed class CharacterMover : CapsuleShape
                 neighbours.Add(other);
     }
 
-    /// <summary>Steps out of solid scenery and characters that touch or moved into the capsule since the last move.</summary>
+    /// <summary>
+    /// Steps out of solid scenery and characters that touch or moved into the capsule since the last
+    /// move; the first pass looks among what <see cref="Around"/> found.
+    /// </summary>
     Vector3 Depenetrate(Vector3 pos, ShapeGeometry g, float skin)
     {
         var capsule = SupportPrimitives.CreateCapsule(g.Radius, g.HalfLength);
@@ -193,8 +199,11 @@ public sealed class CharacterMover : CapsuleShape
         {
             var c = pos.ToJ();
             var box = new JBoundingBox(c - extent, c + extent);
-            candidates.Clear();
-            Runtime.Physics.World.DynamicTree.Query(candidates, box);
+            if (pass > 0)
+            {
+                candidates.Clear();
+                Runtime.Physics.World.DynamicTree.Query(candidates, box);
+            }
             bool pushed = false;
             foreach (var proxy in candidates)
             {
