@@ -14,6 +14,7 @@ public sealed class WindowHost : IDisposable
 {
     readonly WindowOptions options;
     readonly Stopwatch clock = new();
+    readonly FramePace pace = new();
     Runtime? runtime;
     double firstFrameAt;
     int framesDrawn;
@@ -98,6 +99,7 @@ public sealed class WindowHost : IDisposable
 
     void FrameDrawn()
     {
+        pace.Drawn(clock.Elapsed.TotalSeconds);
         if (++framesDrawn != 1) return;
         firstFrameAt = clock.Elapsed.TotalSeconds;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
@@ -110,6 +112,7 @@ public sealed class WindowHost : IDisposable
         {
             double seconds = clock.Elapsed.TotalSeconds - firstFrameAt;
             runtime.Log.Info($"Frame rate: {(framesDrawn - 1) / seconds:0.0} frames a second over {framesDrawn - 1} frames");
+            runtime.Log.Info($"Slowest second: {(pace.SlowestSecond is { } slowest ? slowest.ToString() : "none whole")} frames; worst frame {pace.WorstGap * 1000:0.0} ms");
             if (Render.StatsSummary is { } stats) runtime.Log.Info(stats);
         }
         Render.Dispose();
