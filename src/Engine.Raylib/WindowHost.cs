@@ -15,6 +15,10 @@ public sealed class WindowHost : IDisposable
     readonly WindowOptions options;
     readonly Stopwatch clock = new();
     readonly FramePace pace = new();
+    /// <summary>The pace of the scene on screen, from its second second on (its first holds its building and first steps).</summary>
+    FramePace scenePace = new();
+    string? pacedScene;
+    double sceneShownAt;
     Runtime? runtime;
     double firstFrameAt;
     int framesDrawn;
@@ -99,15 +103,37 @@ public sealed class WindowHost : IDisposable
 
     void FrameDrawn()
     {
-        pace.Drawn(clock.Elapsed.TotalSeconds);
+        double now = clock.Elapsed.TotalSeconds;
+        pace.Drawn(now);
+        PaceScene(now);
         if (++framesDrawn != 1) return;
         firstFrameAt = clock.Elapsed.TotalSeconds;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         runtime?.Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after start");
     }
 
+    void PaceScene(double now)
+    {
+        var scene = runtime?.Scenes.ActiveName;
+        if (scene != pacedScene)
+        {
+            LogScenePace();
+            pacedScene = scene;
+            sceneShownAt = now;
+            scenePace = new FramePace();
+        }
+        if (now - sceneShownAt >= 1.0) scenePace.Drawn(now);
+    }
+
+    void LogScenePace()
+    {
+        if (pacedScene == null || scenePace.SlowestSecond is not { } slowest) return;
+        runtime?.Log.Info($"Scene \"{pacedScene}\" after its first second: slowest second {slowest} frames, worst frame {scenePace.WorstGap * 1000:0.0} ms");
+    }
+
     public void Dispose()
     {
+        LogScenePace();
         if (framesDrawn > 1 && runtime != null)
         {
             double seconds = clock.Elapsed.TotalSeconds - firstFrameAt;
