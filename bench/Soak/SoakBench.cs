@@ -55,16 +55,16 @@ public static class SoakBench
             if (played % levels == 0)
             {
                 last = Sample.Take(runtime, clock.Elapsed.TotalMinutes, played);
-                if (afterMinute == null && last.Minutes >= 1) afterMinute = last;
+                if (afterMinute == null && last.Minutes >= 1) afterMinute = last with { LogBytes = LogBytes(runtime.Log) };
             }
             relay.Player = new AutoPlayer(runtime, played % levels + 1);
         }
         Console.WriteLine($"  {played} levels played ({won} won) in {clock.Elapsed.TotalMinutes:F1} minutes, {frameTimes.Count:N0} frames");
         if (afterMinute != null) Console.WriteLine($"  after {afterMinute}");
-        if (last != null) Console.WriteLine($"  at the end, after {last}");
+        if (last != null) Console.WriteLine($"  at the end, after {last = last with { LogBytes = LogBytes(runtime.Log) }}");
         if (afterMinute != null && last != null)
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  resident memory {(last.Resident / (double)afterMinute.Resident - 1) * 100:+0.0;-0.0} %, live components {last.LiveComponents - afterMinute.LiveComponents:+0;-0}, managed heap {(last.Heap / (double)afterMinute.Heap - 1) * 100:+0.0;-0.0} %"));
+                $"  resident memory {(last.Resident / (double)afterMinute.Resident - 1) * 100:+0.0;-0.0} %, live components {last.LiveComponents - afterMinute.LiveComponents:+0;-0}, managed heap {(last.Heap / (double)afterMinute.Heap - 1) * 100:+0.0;-0.0} %, of it the log's lines {(last.LogBytes - afterMinute.LogBytes) / 1048576.0:F1} MB"));
         return frameTimes.Measurement(bytes);
     }
 
@@ -77,7 +77,15 @@ public static class SoakBench
     /// <summary>The level selection's buttons: one per level.</summary>
     static int LevelCount(ISceneBuild selection) => selection.Roots.Single(r => r.Name == "Canvas").Find("Levels")!.ChildCount;
 
-    sealed record Sample(double Minutes, int Levels, long Resident, long Heap, int LiveComponents)
+    /// <summary>About what the log's lines hold in memory (it keeps every line of the run): their texts and records.</summary>
+    static long LogBytes(Log log)
+    {
+        long bytes = 0;
+        foreach (var line in log.Lines) bytes += 22 + 2L * line.Text.Length + 24;
+        return bytes;
+    }
+
+    sealed record Sample(double Minutes, int Levels, long Resident, long Heap, int LiveComponents, long LogBytes = 0)
     {
         public static Sample Take(Runtime runtime, double minutes, int levels)
         {
@@ -89,7 +97,7 @@ public static class SoakBench
         }
 
         public override string ToString() => string.Create(CultureInfo.InvariantCulture,
-            $"{Minutes:F1} min ({Levels} levels): resident {Resident / 1048576.0:F1} MB, managed heap {Heap / 1048576.0:F1} MB, {LiveComponents} live components at the menu");
+            $"{Minutes:F1} min ({Levels} levels): resident {Resident / 1048576.0:F1} MB, managed heap {Heap / 1048576.0:F1} MB, {LiveComponents} live components at the menu, log {LogBytes / 1048576.0:F1} MB");
     }
 
     /// <summary>Frame times in buckets of a microsecond up to 100 ms (longer ones count as 100 ms), with the exact mean, least and most.</summary>
