@@ -118,6 +118,7 @@ public sealed class WindowHost : IDisposable
         if (scene != pacedScene)
         {
             LogScenePace();
+            if (pacedScene != null) runtime?.Log.Info($"Scene \"{scene}\" on screen {now - sceneShownAt:0.000} s after \"{pacedScene}\"");
             pacedScene = scene;
             sceneShownAt = now;
             scenePace = new FramePace();
