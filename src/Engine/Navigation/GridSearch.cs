@@ -66,8 +66,9 @@ internal sealed class GridSearch
         path.Clear();
         NextSearch();
         open.Clear();
+        int gx = goal % width, gz = goal / width;
         Reach(start, 0f, -1);
-        open.Enqueue(start, Estimate(start, goal));
+        open.Enqueue(start, Estimate(start % width - gx, start / width - gz));
         while (open.TryDequeue(out int cell, out _))
         {
             if (cell == goal)
@@ -77,7 +78,7 @@ internal sealed class GridSearch
             }
             if (closed[cell] == search) continue;
             closed[cell] = search;
-            int exits = links[cell];
+            int exits = links[cell], cx = cell % width, cz = cell / width;
             for (int m = 0; m < Moves.Length; m++)
             {
                 if ((exits & (1 << m)) == 0) continue;
@@ -87,7 +88,7 @@ internal sealed class GridSearch
                 float c = cost[cell] + step;
                 if (reached[next] == search && c >= cost[next]) continue;
                 Reach(next, c, cell);
-                open.Enqueue(next, c + Estimate(next, goal));
+                open.Enqueue(next, c + Estimate(cx + mx - gx, cz + mz - gz));
             }
         }
         return false;
@@ -111,10 +112,14 @@ internal sealed class GridSearch
         from[cell] = previous;
     }
 
-    /// <summary>The octile distance (exact on an open grid with diagonal moves), a hair longer so that ties go to the cell nearer the goal.</summary>
-    float Estimate(int a, int b)
+    /// <summary>
+    /// The octile distance over a cell offset (exact on an open grid with diagonal moves), a hair longer
+    /// so that ties go to the cell nearer the goal.
+    /// </summary>
+    static float Estimate(int dx, int dz)
     {
-        int dx = Math.Abs(a % width - b % width), dz = Math.Abs(a / width - b / width);
+        dx = Math.Abs(dx);
+        dz = Math.Abs(dz);
         return (Math.Max(dx, dz) + (MathF.Sqrt(2f) - 1f) * Math.Min(dx, dz)) * TowardsGoal;
     }
 
