@@ -11,6 +11,7 @@ registry.Add(FrameBenchmark.Create());
 registry.Add(PresentationFrameBenchmark.Create());
 registry.Add(SceneLoadBenchmark.Create());
 registry.Add(CrowdBench.Create());
+registry.Add(CrowdBench.CreateWalkers());
 registry.Add(SoakBench.Create());
 foreach (var b in PhysicsBench.Create()) registry.Add(b);
 foreach (var b in CombatBench.Create()) registry.Add(b);

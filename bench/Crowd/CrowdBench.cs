@@ -15,7 +15,9 @@ namespace Greenhill.Bench.Crowd;
 /// A crowd in the real gameplay scene "1" with level 1 running (tutorial passed, OK pressed) and its HUD live: townsfolk with a
 /// character mover, a navigation agent walking to one random place after another, an animator and
 /// the pose rig. One 1/60 s frame through update, physics and the renderer's culling (the null
-/// backend stands in for a window), at 150, 300, 600 and 1,200 townsfolk.
+/// backend stands in for a window), at 150, 300, 600 and 1,200 townsfolk. The walkers' variant
+/// fills the town with the game's own street walkers instead (the "Walker" template: no body, a
+/// patrol of random stops with a pause at each, waiting for OK like the levels' townsfolk).
 /// </summary>
 public static class CrowdBench
 {
@@ -24,25 +26,28 @@ public static class CrowdBench
     static readonly int[] Crowds = { 150, 300, 600, 1200 };
 
     public static Benchmark Create() =>
-        new("crowd", "one 1/60 s frame of scene \"1\" (level 1, HUD) with 150 to 1,200 wandering townsfolk", Run);
+        new("crowd", "one 1/60 s frame of scene \"1\" (level 1, HUD) with 150 to 1,200 wandering townsfolk", () => Run(walkers: false));
 
-    static Measurement Run()
+    public static Benchmark CreateWalkers() =>
+        new("crowd-walkers", "the same with 150 to 1,200 of the levels' patrolling street walkers", () => Run(walkers: true));
+
+    static Measurement Run(bool walkers)
     {
         Measurement? at300 = null;
         double previous = 0;
         foreach (int n in Crowds)
         {
-            var m = Measure(n, out int arrivals, out long bodiesMade);
+            var m = Measure(n, walkers, out int arrivals, out long bodiesMade);
             string growth = previous > 0 ? $", {m.Median / previous:F2}x the last" : "";
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                $"  {n,5} townsfolk: median {m.Median:F3} ms ({m.Median / (Frame * 1000) * 100:F1} % of 16.7 ms){growth}, mean {m.Mean:F3}, max {m.Max:F2}; {m.BytesPerRun:N0} B a frame; {arrivals} arrivals, {bodiesMade} movers' bodies re-made in the timed frames"));
+                $"  {n,5} {(walkers ? "walkers" : "townsfolk")}: median {m.Median:F3} ms ({m.Median / (Frame * 1000) * 100:F1} % of 16.7 ms){growth}, mean {m.Mean:F3}, max {m.Max:F2}; {m.BytesPerRun:N0} B a frame; {arrivals} {(walkers ? "walking at the end" : "arrivals")}, {bodiesMade} movers' bodies re-made in the timed frames"));
             previous = m.Median;
             if (n == 300) at300 = m;
         }
         return at300!;
     }
 
-    static Measurement Measure(int count, out int arrivals, out long bodiesMade)
+    static Measurement Measure(int count, bool walkers, out int arrivals, out long bodiesMade)
     {
         ContentLibrary.RegisterAssembly(typeof(Greenhill.Game.Frontend.menu).Assembly);
         ContentLibrary.RegisterAssembly(typeof(FakeAdverts).Assembly);
@@ -63,17 +68,14 @@ public static class CrowdBench
             if (tutoruial.instance is { canv: { ActiveInHierarchy: true } } tutorial) tutorial.nextt();
             runtime.Frame(Frame);
         }
-        input.State.Keys.Add("return");
-        runtime.Frame(Frame);
-        input.State.Keys.Remove("return");
-
         var grid = Navigation.Of(runtime).Grid;
         var places = WalkablePlaces(grid);
         var random = new Random(17);
         var person = content.Templates.Get("Person");
         Townsfolk.Places = places;
         Townsfolk.Arrivals = 0;
-        for (int i = 0; i < count; i++)
+        if (walkers) AddWalkers(runtime, content, count, places, random);
+        for (int i = 0; i < count && !walkers; i++)
         {
             var o = runtime.Instantiate(person, places[random.Next(places.Count)], Quaternion.Identity);
             o.AddComponent<CharacterMover>().Radius = 0.35f;
@@ -87,13 +89,39 @@ public static class CrowdBench
             o.AddComponent<Townsfolk>().Seed = i;
         }
 
+        // OK last: the street walkers set off when it is pressed.
+        input.State.Keys.Add("return");
+        runtime.Frame(Frame);
+        input.State.Keys.Remove("return");
+
         WarmUp(runtime);
         Townsfolk.Remade = 0;
         int before = Townsfolk.Arrivals;
         var m = Measurement.Of(() => runtime.Frame(Frame), runs: TimedFrames, warmup: 0, unit: "frame");
-        arrivals = Townsfolk.Arrivals - before;
+        arrivals = walkers ? runtime.FindObjectsOfType<NavAgent>().Count(a => a.Velocity.Length() > 0.2f) : Townsfolk.Arrivals - before;
         bodiesMade = Townsfolk.Remade;
         return m;
+    }
+
+    /// <summary>Street walkers as the levels place them, each patrolling four of forty stops at random.</summary>
+    static void AddWalkers(Runtime runtime, ContentLibrary content, int count, List<Vector3> places, Random random)
+    {
+        var walker = content.Templates.Get("Walker");
+        var person = content.Templates.Get("Person");
+        var stops = Enumerable.Range(0, 40).Select(i =>
+        {
+            var stop = runtime.CreateObject("Stop" + i);
+            stop.Transform.Position = places[random.Next(places.Count)];
+            return stop.Transform;
+        }).ToArray();
+        for (int i = 0; i < count; i++)
+        {
+            var o = runtime.Instantiate(walker, places[random.Next(places.Count)], Quaternion.Identity);
+            runtime.Instantiate(person, o);
+            var patrol = o.GetComponent<NM_Patrol>()!;
+            patrol.isRandom = true;
+            patrol.points = Enumerable.Range(0, 4).Select(_ => (Transform?)stops[random.Next(stops.Length)]).ToArray();
+        }
     }
 
     static AnimatorTransition Transition(string from, string to, ConditionMode mode) => new()

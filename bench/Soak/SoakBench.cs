@@ -30,7 +30,8 @@ public static class SoakBench
         RenderSystem.For(runtime);
         var relay = new Relay();
         runtime.AddSystem(relay);
-        int levels = content.Begin("levelselecion") is var b && Advance(b) ? LevelCount(b) : 0;
+        var numbers = content.Begin("levelselecion") is var b && Advance(b) ? Levels(b) : new List<int> { 1 };
+        int levels = numbers.Count;
         runtime.Scenes.LoadImmediately("Menu");
 
         var clock = Stopwatch.StartNew();
@@ -38,7 +39,7 @@ public static class SoakBench
         long bytes = 0;
         int played = 0, won = 0;
         Sample? afterMinute = null, last = null;
-        relay.Player = new AutoPlayer(runtime, 1);
+        relay.Player = new AutoPlayer(runtime, numbers[0]);
         while (clock.Elapsed.TotalMinutes < minutes)
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
@@ -57,7 +58,7 @@ public static class SoakBench
                 last = Sample.Take(runtime, clock.Elapsed.TotalMinutes, played);
                 if (afterMinute == null && last.Minutes >= 1) afterMinute = last with { LogBytes = LogBytes(runtime.Log) };
             }
-            relay.Player = new AutoPlayer(runtime, played % levels + 1);
+            relay.Player = new AutoPlayer(runtime, numbers[played % levels]);
         }
         Console.WriteLine($"  {played} levels played ({won} won) in {clock.Elapsed.TotalMinutes:F1} minutes, {frameTimes.Count:N0} frames");
         if (afterMinute != null) Console.WriteLine($"  after {afterMinute}");
@@ -74,8 +75,12 @@ public static class SoakBench
         return true;
     }
 
-    /// <summary>The level selection's buttons: one per level.</summary>
-    static int LevelCount(ISceneBuild selection) => selection.Roots.Single(r => r.Name == "Canvas").Find("Levels")!.ChildCount;
+    /// <summary>The levels of the level selection's cards: one per built level.</summary>
+    static List<int> Levels(ISceneBuild selection)
+    {
+        var cards = selection.Roots.Single(r => r.Name == "Canvas").Find("Levels")!;
+        return Enumerable.Range(0, cards.ChildCount).Select(i => cards.GetChild(i).GetComponent<Greenhill.Game.Frontend.LevelButton>()?.level ?? i + 1).ToList();
+    }
 
     /// <summary>About what the log's lines hold in memory (it keeps every line of the run): their texts and records.</summary>
     static long LogBytes(Log log)
