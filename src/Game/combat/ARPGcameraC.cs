@@ -120,7 +120,9 @@ public sealed class ARPGcameraC : Component
         Transform.Rotation = rotation;
 
         bool steering = HeroControlsCanvas.SteeringAxes(Runtime) != Vector2.Zero;
-        if ((steering || lockOn) && !GlobalConditionC.freezeAll && !GlobalConditionC.freezePlayer)
+        bool casting = target.GetComponent<AttackTriggerC>() is { isCasting: true };
+        bool frozen = target.GetComponent<StatusC>() is { freeze: true };
+        if ((steering || casting || lockOn) && !frozen && !GlobalConditionC.freezeAll && !GlobalConditionC.freezePlayer)
             target.Transform.Rotation = MathX.Euler(0f, x, 0f);
 
         var heroPosition = DrawnPosition(target);
