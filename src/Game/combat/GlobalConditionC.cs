@@ -21,5 +21,6 @@ public static class GlobalConditionC
         mainPlayer = null;
         eventVar = new int[20];
         freezeAll = freezePlayer = interacting = freezeCam = false;
+        AttackTriggerC.Maincam = null;
     }
 }
