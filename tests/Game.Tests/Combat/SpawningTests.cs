@@ -1,0 +1,108 @@
+using System.Numerics;
+using Greenhill.Engine;
+using Greenhill.Engine.Testing;
+using Greenhill.Game.Combat;
+
+namespace Greenhill.Game.Tests.Combat;
+
+public class SpawningTests
+{
+    static SceneObject Spawner(SceneObject? heroTemplate, Vector3 at)
+    {
+        var o = new SceneObject("Spawn");
+        o.Transform.Position = at;
+        o.AddComponent(new SpawnPlayerC { player = heroTemplate });
+        return o;
+    }
+
+    static SceneObject HeroTemplate()
+    {
+        var hero = new SceneObject("Hero") { Tag = "Player" };
+        hero.AddComponent(new StatusC());
+        hero.AddComponent(new DontDestroyOnloadC());
+        return hero;
+    }
+
+    static SceneObject Point(string name, Vector3 at)
+    {
+        var o = new SceneObject(name);
+        o.Transform.Position = at;
+        return o;
+    }
+
+    [Fact]
+    public void A_fresh_start_spawns_the_hero_at_the_spawner_the_camera_follows_him_and_his_place_is_stored()
+    {
+        GlobalConditionC.Reset();
+        var scenes = new CodeSceneSource().Register("Town", () =>
+        {
+            var cam = new SceneObject("Camera") { Tag = "MainCamera" };
+            cam.AddComponent(new ARPGcameraC());
+            return new[] { cam, Spawner(HeroTemplate(), new Vector3(4, 0, 6)) };
+        });
+        using var d = new Driver(scenes);
+        d.Load("Town").Frames(2);
+        var hero = d.Runtime.FindWithTag("Player")!;
+        Assert.Equal(new Vector3(4, 0, 6), hero.Transform.Position);
+        Assert.Same(hero, d.Runtime.FindObjectOfType<ARPGcameraC>()!.target);
+        Assert.Equal((4f, 6f), (d.Runtime.Settings.GetFloat("PlayerX"), d.Runtime.Settings.GetFloat("PlayerZ")));
+        Assert.True(d.Runtime.Input.PointerLocked);
+    }
+
+    [Theory]
+    [InlineData("Gate", false, 20f)]
+    [InlineData("Nowhere", false, 30f)]
+    [InlineData("Gate", true, 30f)]
+    public void A_teleported_hero_arrives_at_the_named_spawn_point_unless_it_is_missing_or_a_saved_game_placed_him(string point, bool loaded, float x)
+    {
+        GlobalConditionC.Reset();
+        var scenes = new CodeSceneSource()
+            .Register("Town", () =>
+            {
+                var hero = HeroTemplate();
+                hero.AddComponent(new CharacterMover { Height = 1.8f, Radius = 0.4f, Center = new Vector3(0, 0.9f, 0) });
+                var door = new SceneObject("Door");
+                door.Transform.Position = new Vector3(30, 0, 0);
+                door.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(3, 3, 3) });
+                door.AddComponent(new TeleporterC { teleportToMap = "Forest", spawnPointName = point });
+                return new[] { hero, door };
+            })
+            .Register("Forest", () => new[] { Point("Gate", new Vector3(20, 0, 0)), Spawner(HeroTemplate(), Vector3.Zero) });
+        using var d = new Driver(scenes, frameDelta: 0.02f);
+        d.Load("Town").Frames(2);
+        var hero = d.Runtime.FindWithTag("Player")!;
+        SpawnPlayerC.onLoadGame = loaded;
+        hero.Transform.Position = new Vector3(30, 0, 0);
+        d.Until(() => d.Runtime.Scenes.ActiveName == "Forest", 2f, "the forest").Frames(2);
+        Assert.Same(hero, d.Runtime.FindWithTag("Player"));
+        Assert.Single(d.Runtime.FindAllWithTag("Player"));
+        Assert.Equal(x, hero.Transform.Position.X);
+        Assert.Equal(x, d.Runtime.Settings.GetFloat("PlayerX"));
+        Assert.False(SpawnPlayerC.onLoadGame);
+    }
+
+    [Theory]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, true)]
+    [InlineData(false, true, false)]
+    public void A_frozen_hero_passes_a_teleporter_only_when_it_lets_mounts_in(bool allowMountEnter, bool frozen, bool goes)
+    {
+        GlobalConditionC.Reset();
+        GlobalConditionC.freezePlayer = frozen;
+        var scenes = new CodeSceneSource()
+            .Register("Town", () =>
+            {
+                var hero = HeroTemplate();
+                hero.AddComponent(new CharacterMover { Height = 1.8f, Radius = 0.4f, Center = new Vector3(0, 0.9f, 0) });
+                var door = new SceneObject("Door");
+                door.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(3, 3, 3) });
+                door.AddComponent(new TeleporterC { teleportToMap = "Forest", allowMountEnter = allowMountEnter });
+                return new[] { hero, door };
+            })
+            .Register("Forest", () => Array.Empty<SceneObject>());
+        using var d = new Driver(scenes, frameDelta: 0.02f);
+        d.Load("Town").Frames(5);
+        Assert.Equal(goes ? "Forest" : "Town", d.Runtime.Scenes.ActiveName);
+        GlobalConditionC.Reset();
+    }
+}
