@@ -59,7 +59,7 @@ public sealed partial class AttackTriggerC
             if (dist <= skillRange) StartRoutine(MagicSkill(skSelect));
             else EndAiming();
         }
-        if (GuardHeld() || Input.GetKeyDown("e")) EndAiming();
+        if (GuardHeld() || KeyDown("e")) EndAiming();
     }
 
     void EndAiming()

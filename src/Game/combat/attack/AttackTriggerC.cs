@@ -105,6 +105,7 @@ public sealed partial class AttackTriggerC : Component
     const int AttackLayer = 15;
 
     AudioSource? voice;
+    bool controlsShown = true;
 
     public override void Awake()
     {
@@ -164,7 +165,9 @@ public sealed partial class AttackTriggerC : Component
 
     public override void Update()
     {
-        if (Input.GetKeyDown("e")) Activator();
+        // While the level has taken the on-foot controls away (intro, dialogue, cutscene) the hero's keys do nothing.
+        controlsShown = HeroControlsCanvas.OnFootControlsShown(Runtime);
+        if (KeyDown("e")) Activator();
         CountDownSkills();
         if (freeze || atkDelay || stat is { freeze: true } || Time.TimeScale == 0f) return;
         if (GlobalConditionC.freezeAll || GlobalConditionC.freezePlayer || stat is { block: true }) return;
@@ -183,12 +186,12 @@ public sealed partial class AttackTriggerC : Component
         if (canBlock && GuardHeld()) GuardStart();
         if (skillAim) SkillAimStep();
         for (int k = 0; k < 8 && k < skill.Count; k++)
-            if (Input.GetKeyDown((k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)) && !isCasting && skill[k].skillPrefab != null)
+            if (KeyDown((k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture)) && !isCasting && skill[k].skillPrefab != null)
             {
                 skSelect = k;
                 TriggerSkill(k);
             }
-        if (Input.GetKeyDown("r") && !isCasting && GetComponent<InventoryC>() is { } bag) bag.SwapWeapon();
+        if (KeyDown("r") && !isCasting && GetComponent<InventoryC>() is { } bag) bag.SwapWeapon();
     }
 
     /// <summary>A skill's cool-down goes down by one for every second of game time gathered.</summary>
@@ -215,7 +218,9 @@ public sealed partial class AttackTriggerC : Component
     /// pointer is not over the HUD, so clicking a button does not also strike.
     /// </summary>
     bool Pressed(string button, string key, int mouse) =>
-        Input.GetKey(key) || (Input.GetButton(button) && !(Input.GetMouseButton(mouse) && Runtime.UI.PointerOverUi));
+        controlsShown && (Input.GetKey(key) || (Input.GetButton(button) && !(Input.GetMouseButton(mouse) && Runtime.UI.PointerOverUi)));
+
+    bool KeyDown(string key) => controlsShown && Input.GetKeyDown(key);
 
     /// <summary>Plays a clip once on the hero's own audio source.</summary>
     void PlayOnce(AudioClip? clip)
