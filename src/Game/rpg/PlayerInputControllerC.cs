@@ -25,13 +25,17 @@ public sealed class PlayerInputControllerC : Component
 
     public float stamina
     {
-        get => attackmanager.instance is { IsRemoved: false } bar && bar.HasStaminaBar ? bar.StaminaFill * maxStamina : ownStamina;
+        get => Bar() is { } bar ? bar.StaminaFill * maxStamina : ownStamina;
         set
         {
-            if (attackmanager.instance is { IsRemoved: false } bar && bar.HasStaminaBar) bar.StaminaFill = Math.Clamp(value / maxStamina, 0f, 1f);
+            if (Bar() is { } bar) bar.StaminaFill = Math.Clamp(value / maxStamina, 0f, 1f);
             else ownStamina = Math.Clamp(value, 0f, maxStamina);
         }
     }
+
+    /// <summary>This level's stamina bar, when it has one.</summary>
+    attackmanager? Bar() =>
+        attackmanager.instance is { IsRemoved: false, Owner.IsLive: true, HasStaminaBar: true } bar && bar.Runtime == Runtime ? bar : null;
 
     public override void Update()
     {
@@ -41,7 +45,7 @@ public sealed class PlayerInputControllerC : Component
             if (recoverStamina >= recoverDelay) recover = false;
             return;
         }
-        if (attackmanager.instance is { IsRemoved: false } bar && bar.HasStaminaBar) return;
+        if (Bar() != null) return;
         ownStamina = Math.Min(maxStamina, ownStamina + regainPerSecond * Time.DeltaTime);
     }
 }
