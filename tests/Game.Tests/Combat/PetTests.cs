@@ -71,6 +71,8 @@ public class PetTests
     static (Fighter F, AIfriendC Pet) PetBeside(Vector3 at, int blows = 1)
     {
         var f = new Fighter();
+        var ground = f.Arena.Runtime.CreateObject("Ground");
+        ground.AddComponent(new BoxCollider { Size = new Vector3(200, 0.2f, 200), Center = new Vector3(0, -0.1f, 0) });
         var pet = Summon(f, new SpawnPetC { petPrefab = PetTemplate(blows) }).GetComponent<AIfriendC>()!;
         pet.Transform.Position = at;
         return (f, pet);

@@ -104,15 +104,19 @@ public sealed class AIfriendC : Component
         if (flinch)
         {
             cancelAttack = true;
-            body.Move((-Transform.Forward * 5f + new Vector3(0f, -9.81f, 0f)) * Time.DeltaTime);
+            body.Move(-Transform.Forward * 5f * Time.DeltaTime);
             return;
         }
         if (Vector3.Distance(Transform.Position, master.Position) > TeleportDistance)
+        {
             Transform.Position = master.Position + new Vector3(0f, 1.7f, 0f);
+            return;
+        }
         FindClosest();
         masterDistance = body.DistanceAtOwnHeight(master.Position);
         if (followTarget is { Owner.IsRemoved: true }) followTarget = null;
         Think();
+        body.EndFrame();
     }
 
     void Think()

@@ -43,11 +43,30 @@ public sealed class AiBody
         if (d.LengthSquared() > 1e-8f) Transform.Rotation = MathX.LookRotation(Vector3.Normalize(d));
     }
 
+    /// <summary>Walks by <paramref name="motion"/> on the character mover, which also lets the body fall to the ground.</summary>
     public void Move(Vector3 motion)
     {
-        if (Mover != null) Mover.Move(motion);
-        else Transform.Position += motion;
+        if (Mover == null)
+        {
+            Transform.Position += motion;
+            return;
+        }
+        fall = Mover.IsGrounded ? 0f : fall + Gravity * owner.Time.DeltaTime;
+        Mover.Move(motion - new Vector3(0f, (fall + 1f) * owner.Time.DeltaTime, 0f));
+        moved = true;
     }
+
+    /// <summary>Ends the body's frame: one that took no step still falls to the ground.</summary>
+    public void EndFrame()
+    {
+        if (!moved) Move(Vector3.Zero);
+        moved = false;
+    }
+
+    bool moved;
+
+    const float Gravity = 9.81f;
+    float fall;
 
     public void Run(string? clip) => Pose(true, clip);
 
