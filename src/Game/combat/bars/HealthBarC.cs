@@ -73,7 +73,8 @@ public sealed class HealthBarC : ImmediateGui
 
     public override void OnGui(Gui gui)
     {
-        if (player is not { IsRemoved: false } || Status() is not { } s) return;
+        // Popups, pauses and scripted moments take the hero's controls away; his bars go with them.
+        if (player is not { IsRemoved: false } || Status() is not { } s || !HeroControlsCanvas.OnFootControlsShown(Runtime)) return;
         float k = GuiScale.Of(gui);
         gui.DrawTexture(GuiScale.Rect(k, maxHpBarPosition.X, maxHpBarPosition.Y, maxHpBarWidth, maxHpBarHeigh), maxHpBar, frameColor);
         gui.DrawTexture(GuiScale.Rect(k, hpBarPosition.X, hpBarPosition.Y, BarWidth(s.health, s.totalMaxHealth), barHeight), hpBar, hpColor);

@@ -55,7 +55,7 @@ public sealed class ShowEnemyHealthC : ImmediateGui, IEnemyHealthBar
 
     public override void OnGui(Gui gui)
     {
-        if (!show) return;
+        if (!show || !HeroControlsCanvas.OnFootControlsShown(Runtime)) return;
         float k = GuiScale.Of(gui);
         float centre = gui.ScreenWidth / k / 2f;
         gui.DrawTexture(GuiScale.Rect(k, (int)centre - borderWidth / 2, borderY, borderWidth, borderHeigh), border, borderColor);
