@@ -2,6 +2,7 @@ using System.Numerics;
 using Greenhill.Engine;
 using Greenhill.Engine.Testing;
 using Greenhill.Game.Combat;
+using Greenhill.Game.Rpg;
 
 namespace Greenhill.Game.Tests.Combat;
 
@@ -104,5 +105,28 @@ public class SpawningTests
         d.Load("Town").Frames(5);
         Assert.Equal(goes ? "Forest" : "Town", d.Runtime.Scenes.ActiveName);
         GlobalConditionC.Reset();
+    }
+
+    [Fact]
+    public void A_teleport_sends_the_mounts_away_even_those_kept_across_loads()
+    {
+        GlobalConditionC.Reset();
+        var scenes = new CodeSceneSource()
+            .Register("Town", () =>
+            {
+                var mount = new SceneObject("Horse") { Tag = "Mount" };
+                mount.AddComponent(new MountC());
+                mount.AddComponent(new DontDestroyOnloadC());
+                var door = new SceneObject("Door");
+                door.AddComponent(new TeleporterC { teleportToMap = "Forest" });
+                return new[] { mount, door };
+            })
+            .Register("Forest", () => Array.Empty<SceneObject>());
+        using var d = new Driver(scenes);
+        d.Load("Town").Frames(2);
+        var horse = d.Runtime.FindWithTag("Mount")!;
+        d.Call("Door", "ChangeMap").Frames(2);
+        Assert.Equal("Forest", d.Runtime.Scenes.ActiveName);
+        Assert.True(horse.IsRemoved);
     }
 }
