@@ -1,19 +1,15 @@
-using Greenhill.Engine;
-using Greenhill.Engine.Content;
 using Greenhill.Engine.Testing;
 using Greenhill.Game.Combat;
+using Greenhill.Game.Tests.PlayThrough;
 
 namespace Greenhill.Game.Tests.Combat;
 
 public class FightDemoTests
 {
-    static readonly Lazy<ContentLibrary> content = new(() =>
-        new ContentLibrary(ContentLibrary.FindContentFolder() ?? throw new InvalidOperationException("no content folder")));
-
     static Driver Demo(bool autoFight, out FightDemoDirector director)
     {
         GlobalConditionC.Reset();
-        var d = new Driver(content.Value);
+        var d = new Driver(GameContent.Library());
         d.Load("FightDemo");
         director = d.Get<FightDemoDirector>("Director");
         director.autoFight = autoFight;
