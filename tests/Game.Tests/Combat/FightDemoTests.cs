@@ -62,4 +62,49 @@ public class FightDemoTests
         d.Until(() => director.outcome.Length > 0, 25f, "the end of the demo");
         Assert.StartsWith("Fight demo: hero level 2, 0 enemies left, pet at his side", director.outcome);
     }
+
+    [Fact]
+    public void A_click_on_a_skill_button_casts_it_and_a_shade_sweeps_away_over_the_cool_down()
+    {
+        using var d = Demo(autoFight: false, out _);
+        var hero = d.Get<AttackTriggerC>("Hero");
+        var shade = d.Get<Engine.UI.Image>("FightControls/Skill1/Shade");
+        Assert.Equal("1", d.Get<Engine.UI.Button>("FightControls/Skill1").Key);
+        Assert.Equal("Energy Bolt", d.Get<Engine.UI.Text>("FightControls/Skill1/Text").Value);
+        d.Tap("tab");
+        Assert.False(d.Runtime.Input.PointerLocked);
+        d.Click("FightControls/Skill1");
+        Assert.True(hero.isCasting);
+        Assert.Equal(110, hero.stat!.mana);
+        d.Until(() => shade.FillAmount > 0f, 2f, "the cool-down shade");
+        Assert.Equal(1f, shade.FillAmount);
+        Assert.Equal("1", d.Get<Engine.UI.Text>("FightControls/Skill1/Seconds").Value);
+        d.Until(() => shade.FillAmount == 0f, 1.5f, "the end of the cool-down");
+        Assert.Equal("", d.Get<Engine.UI.Text>("FightControls/Skill1/Seconds").Value);
+    }
+
+    sealed class Chest : Engine.Component
+    {
+        public int Opened;
+        public void Open() => Opened++;
+    }
+
+    [Fact]
+    public void The_interaction_button_shows_what_is_in_reach_and_E_acts_on_it()
+    {
+        using var d = Demo(autoFight: false, out _);
+        var hero = d.Get<AttackTriggerC>("Hero");
+        var chest = d.Runtime.CreateObject("Chest");
+        var open = (Chest)chest.AddComponent(new Chest());
+        Assert.False(d.Shown(d.Find("FightControls/Interact")));
+        hero.GetActivator(chest, "Open", "Open the chest");
+        d.Frames(2);
+        Assert.True(d.Shown(d.Find("FightControls/Interact")));
+        Assert.Equal("Open the chest", d.Get<Engine.UI.Text>("FightControls/Interact/Text").Value);
+        d.Tap("e");
+        Assert.Equal(1, open.Opened);
+        hero.RemoveActivator(chest);
+        d.Frames(2);
+        Assert.False(d.Shown(d.Find("FightControls/Interact")));
+    }
 }
