@@ -6,11 +6,11 @@ namespace Greenhill.Engine.Animation;
 /// <summary>The moving parts of a primitive character; <see cref="Model"/> is the whole figure.</summary>
 public enum Limb { Body, Head, ArmL, ArmR, LegL, LegR, Model }
 
-public enum PoseKind { Idle, Walk, Run, Punch, Kick, Hurt, Stun, Push, Dance, Exercise, Jump, Die, Drive, Sit, Uppercut, Jab, Fight, Struggle }
+public enum PoseKind { Idle, Walk, Run, Punch, Kick, Hurt, Stun, Push, Dance, Exercise, Jump, Die, Drive, Sit, Uppercut, Jab, Fight, Struggle, Hook }
 
 /// <summary>
 /// Procedural poses of primitive characters. A state or clip name picks its pose by the words in it
-/// ("Run", "attack2" is a punch, "MidUppercut" an uppercut, "Jab_LR" a one-two, "fight1" a
+/// ("Run", "attack2" is a punch, "MidUppercut" an uppercut, "Jab_LR" a one-two, "hook" a hook, "fight1" a
 /// swinging brawl, "situps" is exercise, "Death" is die); other names stand idle.
 /// Each limb gets Euler angles in degrees (X swings forward and back, Z raises sideways) and an offset.
 /// </summary>
@@ -23,7 +23,7 @@ public static class Poses
         ("die", PoseKind.Die), ("death", PoseKind.Die), ("dead", PoseKind.Die),
         ("hurt", PoseKind.Hurt), ("damage", PoseKind.Hurt), ("flinch", PoseKind.Hurt), ("hit", PoseKind.Hurt),
         ("stun", PoseKind.Stun), ("dizzy", PoseKind.Stun), ("struggle", PoseKind.Struggle),
-        ("uppercut", PoseKind.Uppercut), ("jab", PoseKind.Jab), ("fight", PoseKind.Fight), ("brawl", PoseKind.Fight),
+        ("uppercut", PoseKind.Uppercut), ("jab", PoseKind.Jab), ("fight", PoseKind.Fight), ("brawl", PoseKind.Fight), ("hook", PoseKind.Hook),
         ("yoga", PoseKind.Exercise), ("situp", PoseKind.Exercise), ("pushup", PoseKind.Exercise), ("exercise", PoseKind.Exercise),
         ("workout", PoseKind.Exercise), ("gym", PoseKind.Exercise), ("squat", PoseKind.Exercise), ("circle", PoseKind.Exercise), ("belly", PoseKind.Exercise),
         ("kick", PoseKind.Kick),
@@ -107,6 +107,14 @@ public static class Poses
                 euler[(int)Limb.LegL] = new(-22f, 0, -8f);
                 euler[(int)Limb.LegR] = new(18f, 0, 8f);
                 offset[(int)Limb.Model] = new(0, -0.08f + 0.04f * MathF.Abs(swing), 0);
+                break;
+            case PoseKind.Hook:
+                float sweep = Bump(n, 0.4f);
+                euler[(int)Limb.ArmL] = new(-80f, 0, -70f + 60f * sweep);
+                euler[(int)Limb.ArmR] = new(-50f, 0, 20f);
+                euler[(int)Limb.Body] = new(6f, 35f * sweep - 10f, 0);
+                euler[(int)Limb.LegL] = new(-14f, 0, 0);
+                euler[(int)Limb.LegR] = new(14f, 0, 0);
                 break;
             case PoseKind.Struggle:
                 float wriggle = MathF.Sin(t * MathF.Tau * 2.5f);

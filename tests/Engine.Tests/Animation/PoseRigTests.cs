@@ -21,6 +21,7 @@ public class PoseRigTests
     [InlineData("ogreanimfight1", PoseKind.Fight)]
     [InlineData("Fists_Punch_Heavy2Idle 0", PoseKind.Punch)]
     [InlineData("struggle", PoseKind.Struggle)]
+    [InlineData("LeftHook", PoseKind.Hook)]
     public void State_names_pick_their_pose_by_the_words_in_them(string name, PoseKind kind) =>
         Assert.Equal(kind, Poses.Resolve(name));
 
@@ -29,6 +30,7 @@ public class PoseRigTests
     [InlineData(PoseKind.Jab, Limb.ArmL)]
     [InlineData(PoseKind.Fight, Limb.Body)]
     [InlineData(PoseKind.Struggle, Limb.Body)]
+    [InlineData(PoseKind.Hook, Limb.ArmL)]
     public void Each_fighting_move_has_a_pose_of_its_own_that_moves_over_its_pass(PoseKind kind, Limb limb)
     {
         Span<Vector3> early = stackalloc Vector3[Poses.LimbCount], late = stackalloc Vector3[Poses.LimbCount], offset = stackalloc Vector3[Poses.LimbCount];
