@@ -33,7 +33,9 @@ public class AimingTests
         f.D.Tap("1");
         Assert.True(f.Attack.skillAim);
         Assert.True(f.Attack.skillAimProj!.ActiveSelf);
+        f.Attack.TriggerAttack();
         f.Arena.Frames(3);
+        Assert.Equal(0, f.HitBoxes);
         Assert.Equal(reach, f.Attack.dist, 1);
         Assert.Equal(casts ? Green : Red, f.Attack.MarkerColour);
         Assert.Equal(reach, f.Attack.skillAimProj.Transform.Position.Z, 1);

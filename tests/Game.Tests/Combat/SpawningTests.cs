@@ -129,4 +129,42 @@ public class SpawningTests
         Assert.Equal("Forest", d.Runtime.Scenes.ActiveName);
         Assert.True(horse.IsRemoved);
     }
+
+    [Fact]
+    public void A_carried_hero_with_his_own_camera_keeps_it_as_the_only_one()
+    {
+        GlobalConditionC.Reset();
+        var scenes = new CodeSceneSource()
+            .Register("Town", () =>
+            {
+                var hero = HeroTemplate();
+                var cam = new SceneObject("HeroCamera") { Tag = "MainCamera" };
+                cam.AddComponent(new DontDestroyOnloadC());
+                return new[] { hero, cam };
+            })
+            .Register("Forest", () => new[] { new SceneObject("ForestCamera") { Tag = "MainCamera" }, Spawner(HeroTemplate(), Vector3.Zero) });
+        using var d = new Driver(scenes);
+        d.Load("Town").Frames(2);
+        var kept = d.Find("HeroCamera");
+        AttackTriggerC.Maincam = kept.Transform;
+        d.Runtime.Scenes.Load("Forest");
+        d.Frames(2);
+        Assert.Equal(new[] { kept }, d.Runtime.FindAllWithTag("MainCamera"));
+        GlobalConditionC.Reset();
+    }
+
+    [Fact]
+    public void An_object_that_ignores_the_hero_lets_him_through_from_a_fifth_of_a_second_after_it_starts()
+    {
+        using var arena = new Arena();
+        var hero = arena.Character("Player");
+        GlobalConditionC.mainPlayer = hero.Owner;
+        var gate = Arena.Place(arena.Runtime, "Gate", new BoxCollider { Size = Vector3.One }, new IgnorePlayerCollisionC());
+        var a = hero.Owner.GetComponent<Collider>()!;
+        var b = gate.GetComponent<Collider>()!;
+        arena.Seconds(0.16f);
+        Assert.False(arena.Runtime.Physics.GetIgnoreCollision(a, b));
+        arena.Seconds(0.08f);
+        Assert.True(arena.Runtime.Physics.GetIgnoreCollision(a, b));
+    }
 }
