@@ -36,16 +36,16 @@ public sealed partial class AttackTriggerC
     {
         if (c >= attackCombo.Count) c = 0;
         if (stat is { dodge: true }) yield break;
+        if (attackPrefab == null)
+        {
+            OnceLog.Write(Runtime, $"{Name}: no attack object to strike with; the attack is skipped");
+            yield break;
+        }
         if (requireItemId > 0 && !TakeAmmunition()) yield break;
         var legacy = useMecanim ? null : mainModel?.GetComponentInChildren<AnimationPlayer>();
         if (string.IsNullOrEmpty(attackCombo[c]) && legacy != null)
         {
             Log.Info("Please assign attack animation in Attack Combo");
-            yield break;
-        }
-        if (attackPrefab == null)
-        {
-            OnceLog.Write(Runtime, $"{Name}: no attack object to strike with; the attack is skipped");
             yield break;
         }
         ReadAttack();
