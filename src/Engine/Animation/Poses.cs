@@ -6,11 +6,12 @@ namespace Greenhill.Engine.Animation;
 /// <summary>The moving parts of a primitive character; <see cref="Model"/> is the whole figure.</summary>
 public enum Limb { Body, Head, ArmL, ArmR, LegL, LegR, Model }
 
-public enum PoseKind { Idle, Walk, Run, Punch, Kick, Hurt, Stun, Push, Dance, Exercise, Jump, Die, Drive, Sit }
+public enum PoseKind { Idle, Walk, Run, Punch, Kick, Hurt, Stun, Push, Dance, Exercise, Jump, Die, Drive, Sit, Uppercut, Jab, Fight, Struggle, Hook }
 
 /// <summary>
 /// Procedural poses of primitive characters. A state or clip name picks its pose by the words in it
-/// ("Run", "attack2" is a punch, "situps" is exercise, "Death" is die); other names stand idle.
+/// ("Run", "attack2" is a punch, "MidUppercut" an uppercut, "Jab_LR" a one-two, "hook" a hook, "fight1" a
+/// swinging brawl, "situps" is exercise, "Death" is die); other names stand idle.
 /// Each limb gets Euler angles in degrees (X swings forward and back, Z raises sideways) and an offset.
 /// </summary>
 public static class Poses
@@ -21,7 +22,8 @@ public static class Poses
     {
         ("die", PoseKind.Die), ("death", PoseKind.Die), ("dead", PoseKind.Die),
         ("hurt", PoseKind.Hurt), ("damage", PoseKind.Hurt), ("flinch", PoseKind.Hurt), ("hit", PoseKind.Hurt),
-        ("stun", PoseKind.Stun), ("dizzy", PoseKind.Stun),
+        ("stun", PoseKind.Stun), ("dizzy", PoseKind.Stun), ("struggle", PoseKind.Struggle),
+        ("uppercut", PoseKind.Uppercut), ("jab", PoseKind.Jab), ("fight", PoseKind.Fight), ("brawl", PoseKind.Fight), ("hook", PoseKind.Hook),
         ("yoga", PoseKind.Exercise), ("situp", PoseKind.Exercise), ("pushup", PoseKind.Exercise), ("exercise", PoseKind.Exercise),
         ("workout", PoseKind.Exercise), ("gym", PoseKind.Exercise), ("squat", PoseKind.Exercise), ("circle", PoseKind.Exercise), ("belly", PoseKind.Exercise),
         ("kick", PoseKind.Kick),
@@ -78,6 +80,50 @@ public static class Poses
                 euler[(int)Limb.Body] = new(8f * strike, -25f * strike, 0);
                 euler[(int)Limb.LegL] = new(-15f, 0, 0);
                 euler[(int)Limb.LegR] = new(10f, 0, 0);
+                break;
+            case PoseKind.Uppercut:
+                float rise = Bump(n, 0.45f);
+                euler[(int)Limb.ArmR] = new(-40f - 110f * rise, 0, 5f);
+                euler[(int)Limb.ArmL] = new(-45f, 0, -15f);
+                euler[(int)Limb.Body] = new(14f - 26f * rise, -20f * rise, 0);
+                euler[(int)Limb.LegL] = new(-20f + 10f * rise, 0, 0);
+                euler[(int)Limb.LegR] = new(15f - 10f * rise, 0, 0);
+                offset[(int)Limb.Model] = new(0, -0.12f * (1f - rise) * Bump(n, 0.2f) + 0.06f * rise, 0);
+                break;
+            case PoseKind.Jab:
+                float left = Bump(Math.Clamp(n * 2f, 0f, 1f), 0.4f), right = Bump(Math.Clamp(n * 2f - 1f, 0f, 1f), 0.4f);
+                euler[(int)Limb.ArmL] = new(-45f - 50f * left, 0, -12f);
+                euler[(int)Limb.ArmR] = new(-45f - 50f * right, 0, 12f);
+                euler[(int)Limb.Body] = new(6f, 18f * left - 18f * right, 0);
+                euler[(int)Limb.LegL] = new(-18f, 0, 0);
+                euler[(int)Limb.LegR] = new(12f, 0, 0);
+                break;
+            case PoseKind.Fight:
+                float swing = MathF.Sin(n * MathF.Tau);
+                euler[(int)Limb.ArmL] = new(-60f - 45f * Math.Max(0f, swing), 0, -40f * Math.Max(0f, -swing) - 10f);
+                euler[(int)Limb.ArmR] = new(-60f - 45f * Math.Max(0f, -swing), 0, 40f * Math.Max(0f, swing) + 10f);
+                euler[(int)Limb.Body] = new(10f, 28f * swing, 0);
+                euler[(int)Limb.Head] = new(-6f, -12f * swing, 0);
+                euler[(int)Limb.LegL] = new(-22f, 0, -8f);
+                euler[(int)Limb.LegR] = new(18f, 0, 8f);
+                offset[(int)Limb.Model] = new(0, -0.08f + 0.04f * MathF.Abs(swing), 0);
+                break;
+            case PoseKind.Hook:
+                float sweep = Bump(n, 0.4f);
+                euler[(int)Limb.ArmL] = new(-80f, 0, -70f + 60f * sweep);
+                euler[(int)Limb.ArmR] = new(-50f, 0, 20f);
+                euler[(int)Limb.Body] = new(6f, 35f * sweep - 10f, 0);
+                euler[(int)Limb.LegL] = new(-14f, 0, 0);
+                euler[(int)Limb.LegR] = new(14f, 0, 0);
+                break;
+            case PoseKind.Struggle:
+                float wriggle = MathF.Sin(t * MathF.Tau * 2.5f);
+                euler[(int)Limb.ArmL] = new(-10f, 0, -8f + 14f * wriggle);
+                euler[(int)Limb.ArmR] = new(-10f, 0, 8f + 14f * wriggle);
+                euler[(int)Limb.Body] = new(6f, 0, 9f * wriggle);
+                euler[(int)Limb.Head] = new(10f, 15f * wriggle, 0);
+                euler[(int)Limb.LegL] = new(8f * wriggle, 0, 0);
+                euler[(int)Limb.LegR] = new(-8f * wriggle, 0, 0);
                 break;
             case PoseKind.Kick:
                 euler[(int)Limb.LegR] = new(-85f * strike, 0, 0);

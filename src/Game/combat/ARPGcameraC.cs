@@ -7,7 +7,7 @@ using Greenhill.Engine;
 /// <summary>
 /// The third-person orbit camera that follows the hero: pointer axes turn it, the wheel zooms it,
 /// walls pull it in, and a moving hero turns to face where it looks. One camera serves the whole
-/// run: it is kept across scene loads.
+/// run: it is kept across scene loads, and waits through scenes without a hero.
 /// </summary>
 public sealed class ARPGcameraC : Component
 {
@@ -44,10 +44,24 @@ public sealed class ARPGcameraC : Component
     StepSmoothing? smoothing;
     SceneObject? smoothed;
 
+    /// <summary>
+    /// The hero's own camera (<see cref="AttackTriggerC.Maincam"/>) is kept for the whole run: a scene
+    /// that brings a camera of its own gives its hero to the kept one and drops its own. Any other
+    /// kept camera gives way to the newer one.
+    /// </summary>
     public override void Awake()
     {
         foreach (var older in Runtime.FindObjectsOfType<ARPGcameraC>())
-            if (older != this && older.Owner.KeepAcrossLoads) Destroy(older.Owner);
+        {
+            if (older == this || !older.Owner.KeepAcrossLoads || older.Owner.RemovalPending) continue;
+            if (AttackTriggerC.Maincam is { } kept && kept.Owner == older.Owner)
+            {
+                older.target = target ?? older.target;
+                Destroy(Owner);
+                return;
+            }
+            Destroy(older.Owner);
+        }
         Runtime.KeepAcrossLoads(Owner);
     }
 
@@ -94,15 +108,9 @@ public sealed class ARPGcameraC : Component
             if (onShaking) ShakeOnce();
             return;
         }
-        if (target is { IsRemoved: true })
-        {
-            target = Runtime.FindWithTag("Player");
-            if (target == null)
-            {
-                Destroy(Owner);
-                return;
-            }
-        }
+        // Without a hero (a menu) the kept camera waits, drawing nothing, for the next one.
+        if (target is null or { IsRemoved: true }) target = Runtime.FindWithTag("Player");
+        if (GetComponent<Camera>() is { } view) view.Enabled = target != null;
         if (target == null || Time.TimeScale == 0f) return;
 
         // A freed pointer is working the on-screen controls: dragging the stick must not turn the view.
@@ -120,7 +128,9 @@ public sealed class ARPGcameraC : Component
         Transform.Rotation = rotation;
 
         bool steering = HeroControlsCanvas.SteeringAxes(Runtime) != Vector2.Zero;
-        if ((steering || lockOn) && !GlobalConditionC.freezeAll && !GlobalConditionC.freezePlayer)
+        bool casting = target.GetComponent<AttackTriggerC>() is { isCasting: true };
+        bool frozen = target.GetComponent<StatusC>() is { freeze: true };
+        if ((steering || casting || lockOn) && !frozen && !GlobalConditionC.freezeAll && !GlobalConditionC.freezePlayer)
             target.Transform.Rotation = MathX.Euler(0f, x, 0f);
 
         var heroPosition = DrawnPosition(target);

@@ -20,6 +20,8 @@ public sealed class ThirdPersonUserControl : Component
     public bool walk = true;
     public bool j;
 
+    StatusC? status;
+
     public bool Walk { get => walk; set => walk = value; }
 
     public bool J { get => j; set => j = value; }
@@ -30,7 +32,12 @@ public sealed class ThirdPersonUserControl : Component
         else
             Log.Warning("Warning: no main camera found. Third person character needs a Camera tagged \"MainCamera\", for camera-relative controls.");
         m_Character = GetComponent<ThirdPersonCharacter>();
+        status = GetComponent<StatusC>();
     }
+
+    /// <summary>An attack that holds the hero, an ailment or a scripted moment takes his steering away.</summary>
+    bool Held() =>
+        GlobalConditionC.freezeAll || GlobalConditionC.freezePlayer || status is { canControl: false } || status is { freeze: true };
 
     public override void Update()
     {
@@ -40,7 +47,7 @@ public sealed class ThirdPersonUserControl : Component
     public override void FixedUpdate()
     {
         // With the on-foot controls hidden (intro, armed checkpoint, cutscene) the hero takes no input.
-        var axes = HeroControlsCanvas.SteeringAxes(Runtime);
+        var axes = Held() ? Vector2.Zero : HeroControlsCanvas.SteeringAxes(Runtime);
         float h = axes.X, v = axes.Y;
         bool crouch = HeroControlsCanvas.OnFootControlsShown(Runtime) && Input.GetKey("c");
 

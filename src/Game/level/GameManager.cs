@@ -33,7 +33,7 @@ public sealed class GameManager : Component
     /// <summary>The popup that says every level is finished and offers the menu, for Next or a skip past the last level.</summary>
     public SceneObject? finishedPopup;
 
-    /// <summary>The development keys 0 (lose) and 1 (win); the desktop host turns them on with <c>--dev</c>.</summary>
+    /// <summary>The development keys F10 (lose) and F9 (win), clear of the skill keys; the desktop host turns them on with <c>--dev</c>.</summary>
     public static bool DevKeys { get; set; }
 
     enum Outcome { None, Success, Failure }
@@ -75,8 +75,8 @@ public sealed class GameManager : Component
         // intro has hidden it, Escape still pauses. The pause popup's Resume takes Escape back.
         if (!IsPaused && !OutcomeDecided && Input.GetKeyDown("escape")) OnPause();
         if (!DevKeys) return;
-        if (Input.GetKeyUp("0")) onFail();
-        else if (Input.GetKeyUp("1")) onSuccess();
+        if (Input.GetKeyUp("f10")) onFail();
+        else if (Input.GetKeyUp("f9")) onSuccess();
     }
 
     void Click() => AudioManager?.PlaySound(AudioManager.Click);

@@ -59,6 +59,12 @@ public sealed class attackmanager : Component
         set { if (mask != null) mask.FillAmount = value; }
     }
 
+    /// <summary>Whether the level shows the stamina bar the hero's guard also spends.</summary>
+    public bool HasStaminaBar => mask != null;
+
+    /// <summary>The stamina bar's fill, 0 to 1: the one stamina of running, specials and the guard.</summary>
+    public float StaminaFill { get => Stamina; set => Stamina = value; }
+
 
     public override void Start()
     {

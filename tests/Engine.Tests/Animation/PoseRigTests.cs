@@ -1,3 +1,4 @@
+using System.Numerics;
 using Greenhill.Engine.Animation;
 using Greenhill.Engine.Testing;
 
@@ -14,8 +15,32 @@ public class PoseRigTests
     [InlineData("Idle", PoseKind.Idle)]
     [InlineData("drive", PoseKind.Drive)]
     [InlineData("something else", PoseKind.Idle)]
+    [InlineData("KB_p_MidUppercut_R", PoseKind.Uppercut)]
+    [InlineData("KB_p_MidJab_L", PoseKind.Jab)]
+    [InlineData("KB_m_Jab_LR_combo", PoseKind.Jab)]
+    [InlineData("ogreanimfight1", PoseKind.Fight)]
+    [InlineData("Fists_Punch_Heavy2Idle 0", PoseKind.Punch)]
+    [InlineData("struggle", PoseKind.Struggle)]
+    [InlineData("LeftHook", PoseKind.Hook)]
     public void State_names_pick_their_pose_by_the_words_in_them(string name, PoseKind kind) =>
         Assert.Equal(kind, Poses.Resolve(name));
+
+    [Theory]
+    [InlineData(PoseKind.Uppercut, Limb.ArmR)]
+    [InlineData(PoseKind.Jab, Limb.ArmL)]
+    [InlineData(PoseKind.Fight, Limb.Body)]
+    [InlineData(PoseKind.Struggle, Limb.Body)]
+    [InlineData(PoseKind.Hook, Limb.ArmL)]
+    public void Each_fighting_move_has_a_pose_of_its_own_that_moves_over_its_pass(PoseKind kind, Limb limb)
+    {
+        Span<Vector3> early = stackalloc Vector3[Poses.LimbCount], late = stackalloc Vector3[Poses.LimbCount], offset = stackalloc Vector3[Poses.LimbCount];
+        Span<Vector3> punch = stackalloc Vector3[Poses.LimbCount];
+        Poses.Evaluate(kind, 0.05f, 0.05f, early, offset);
+        Poses.Evaluate(kind, 0.3f, 0.3f, late, offset);
+        Poses.Evaluate(PoseKind.Punch, 0.3f, 0.3f, punch, offset);
+        Assert.NotEqual(early[(int)limb], late[(int)limb]);
+        Assert.False(late.SequenceEqual(punch));
+    }
 
     [Fact]
     public void Limbs_follow_the_playing_state_and_blend_across_a_cross_fade()

@@ -29,6 +29,7 @@ public class CameraTests : IDisposable
     static SceneObject Camera()
     {
         var o = new SceneObject("HeroCamera") { Tag = "MainCamera" };
+        o.AddComponent<Camera>();
         o.AddComponent<ARPGcameraC>();
         return o;
     }
@@ -172,9 +173,29 @@ public class CameraTests : IDisposable
         Assert.True(cam.Owner.IsRemoved);
         Assert.Single(d.Runtime.FindObjectsOfType<ARPGcameraC>());
 
+        var latest = d.Runtime.FindObjectOfType<ARPGcameraC>()!;
         d.Runtime.Scenes.Load("Menu");
         d.Frames(2);
-        Assert.Empty(d.Runtime.FindObjectsOfType<ARPGcameraC>());
+        Assert.False(latest.Owner.IsRemoved);
+        Assert.Null(latest.target);
+        Assert.False(latest.GetComponent<Camera>()!.Enabled);
+
+        d.Runtime.Scenes.Load("Yard2");
+        d.Frames(2);
+        Assert.Same(d.Runtime.FindWithTag("Player"), latest.target);
+        Assert.True(latest.GetComponent<Camera>()!.Enabled);
+    }
+
+    [Fact]
+    public void The_heros_own_camera_is_kept_when_a_scene_brings_another_and_takes_the_new_hero()
+    {
+        AttackTriggerC.Maincam = cam.Transform;
+        d.Runtime.Scenes.Load("Yard");
+        d.Frames(2);
+        Assert.False(cam.Owner.IsRemoved);
+        Assert.Single(d.Runtime.FindObjectsOfType<ARPGcameraC>());
+        Assert.Same(d.Runtime.FindWithTag("Player"), cam.target);
+        Assert.NotSame(hero, cam.target);
     }
 
     [Fact]

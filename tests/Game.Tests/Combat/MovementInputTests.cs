@@ -52,6 +52,31 @@ public class MovementInputTests
     }
 
     [Theory]
+    [InlineData("held by an attack")]
+    [InlineData("stunned")]
+    [InlineData("everyone frozen")]
+    [InlineData("hero frozen")]
+    public void A_hero_held_by_an_attack_an_ailment_or_a_scripted_moment_does_not_steer(string hold)
+    {
+        GlobalConditionC.Reset();
+        using var rig = new Rig(cameraAngles: Vector3.Zero);
+        var status = rig.Control.Owner.AddComponent<StatusC>();
+        switch (hold)
+        {
+            case "held by an attack": status.canControl = false; break;
+            case "stunned": status.freeze = true; break;
+            case "everyone frozen": GlobalConditionC.freezeAll = true; break;
+            case "hero frozen": GlobalConditionC.freezePlayer = true; break;
+        }
+        try
+        {
+            rig.D.PadAxis("LeftY", 1f).Frames(10);
+            Assert.Equal(Vector3.Zero, rig.Motor.LastMove);
+        }
+        finally { GlobalConditionC.Reset(); }
+    }
+
+    [Theory]
     [InlineData(30)]
     [InlineData(50)]
     [InlineData(144)]

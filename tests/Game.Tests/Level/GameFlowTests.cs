@@ -176,7 +176,7 @@ public class GameFlowTests
         try
         {
             using var level = new TestLevel();
-            level.Start().Press("1").Seconds(2.5f);
+            level.Start().Press("f9").Seconds(2.5f);
             Assert.Equal(dev, level.Shown(level.Hud.LevelUpPopup));
         }
         finally { GameManager.DevKeys = false; }

@@ -29,7 +29,7 @@ public class EveryLevelPlayThroughTests
         var hud = HUD_PopupManager.Instance!;
         if (d.Shown(d.Find("Tutorial/Overlay/Box/Next"))) d.Tap("return");
         d.Until(() => d.Shown(hud.StartOKButton), 60f, "the OK button");
-        d.Tap("return").Tap("1");
+        d.Tap("return").Tap("f9");
         d.Until(() => d.Shown(hud.LevelUpPopup), 5f, "the success popup");
     }
 

@@ -3,14 +3,6 @@ namespace Greenhill.Game.Combat;
 using Greenhill.Engine;
 using Greenhill.Engine.UI;
 
-/// <summary>The parts of a skill button on screen: its icon and its cool-down shade and count.</summary>
-public sealed class SkillShortCutUI
-{
-    public Image? skillIcon;
-    public SceneObject? coolDownBackground;
-    public Text? coolDownText;
-}
-
 /// <summary>The parts of a recipe button in the crafting window.</summary>
 public sealed class CraftingButton
 {
