@@ -16,7 +16,12 @@ public class EveryLevelPlayThroughTests
     static void Until(Driver d, string scene, float seconds = 20f) =>
         d.Until(() => d.Runtime.Scenes.ActiveName == scene, seconds, $"scene \"{scene}\"").Frame();
 
-    static int Levels(Driver d) => d.Runtime.FindObjectOfType<lvl>()!.lvls.Count;
+    /// <summary>The numbers of the levels that have content, in order (a level still to be built keeps its number empty).</summary>
+    static List<int> Levels(Driver d)
+    {
+        var places = d.Runtime.FindObjectOfType<lvl>()!.lvls;
+        return Enumerable.Range(1, places.Count).Where(n => places[n - 1] != null).ToList();
+    }
 
     /// <summary>In scene "1": past the tutorial and the intro, OK, then the development key that wins.</summary>
     static void WinWithTheDevKey(Driver d)
@@ -43,18 +48,21 @@ public class EveryLevelPlayThroughTests
         d.Tap("l");
         Until(d, "characterselection");
         d.Tap("return");
-        int last = 0;
-        for (int level = 1; last == 0 || level <= last; level++)
+        List<int>? levels = null;
+        for (int i = 0; levels == null || i < levels.Count; i++)
         {
             Until(d, "levelselecion");
+            int level = levels?[i] ?? 1;
             Assert.Equal(level, d.Runtime.Settings.GetInt("key"));
             d.Tap("return");
             Until(d, "1");
-            last = Levels(d);
+            levels ??= Levels(d);
             Assert.True(d.Find("Level" + level).ActiveSelf);
             WinWithTheDevKey(d);
+            if (i + 1 < levels.Count) Assert.Equal(levels[i + 1], d.Runtime.Settings.GetInt("openlevel"));
             d.Tap("n").Frame();
         }
+        int last = levels[^1];
 
         Assert.True(d.Shown(d.Find(Finished)));
         Assert.Equal("You have finished every level of Greenhill!", d.Get<Text>(Finished + "/Panel/Title").Value);
@@ -85,10 +93,10 @@ public class EveryLevelPlayThroughTests
         d.Load(screen).Frame();
         d.Tap(key);
         Until(d, "1");
-        int last = Levels(d);
-        Assert.True(d.Find("Level" + last).ActiveSelf);
-        Assert.Equal(last, d.Runtime.Settings.GetInt("key"));
-        Assert.Equal(last, LevelManager.instance!.getLevelNumber());
+        int highestOpen = Levels(d).Last(n => n <= 9);
+        Assert.True(d.Find("Level" + highestOpen).ActiveSelf);
+        Assert.Equal(highestOpen, d.Runtime.Settings.GetInt("key"));
+        Assert.Equal(highestOpen, LevelManager.instance!.getLevelNumber());
         Assert.Equal(9, d.Runtime.Settings.GetInt("openlevel"));
     }
 
@@ -102,19 +110,20 @@ public class EveryLevelPlayThroughTests
         var ads = new FakeAdverts();
         using var d = new Driver(GameContent.Library(), settings: store, configure: rt => rt.AddSystem(ads));
         d.Load("1").Frame();
-        int last = Levels(d);
-        for (int level = 1; level <= last; level++)
+        var levels = Levels(d);
+        int last = levels[^1];
+        for (int i = 0; i < levels.Count; i++)
         {
-            Assert.True(d.Find("Level" + level).ActiveSelf);
+            Assert.True(d.Find("Level" + levels[i]).ActiveSelf);
             GameManager.Instance!.onFail();
             d.Until(() => d.Shown(HUD_PopupManager.Instance!.LevelFailPopup), 5f, "the failure popup");
             d.Tap("v");
             ads.CompleteRewardedVideo();
             d.Frame();
-            if (level == last) break;
+            if (levels[i] == last) break;
             Until(d, "1");
-            Assert.Equal(level + 1, d.Runtime.Settings.GetInt("key"));
-            Assert.Equal(level + 1, d.Runtime.Settings.GetInt("openlevel"));
+            Assert.Equal(levels[i + 1], d.Runtime.Settings.GetInt("key"));
+            Assert.Equal(levels[i + 1], d.Runtime.Settings.GetInt("openlevel"));
         }
         Assert.True(d.Shown(d.Find(Finished)));
         Assert.Equal(last, d.Runtime.Settings.GetInt("key"));
