@@ -16,6 +16,7 @@ public sealed class AutoplayCommandTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(13)]
     public void Autoplay_wins_the_level_headless_and_prints_one_line(int level)
     {
         Assert.Equal(0, Run("--headless", "--autoplay", level.ToString(System.Globalization.CultureInfo.InvariantCulture)));
@@ -47,11 +48,13 @@ public sealed class AutoplayCommandTests : IDisposable
         use(store);
     }
 
-    [Fact]
-    public void A_level_that_does_not_exist_is_lost_with_its_reason()
+    [Theory]
+    [InlineData(9)]
+    [InlineData(99)]
+    public void A_level_that_does_not_exist_is_lost_with_its_reason(int level)
     {
-        Assert.Equal(1, Run("--headless", "--autoplay", "9"));
-        Assert.Equal("level 9: lost (there is no level 9 to choose)", stdout.ToString().Trim());
+        Assert.Equal(1, Run("--headless", "--autoplay", level.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+        Assert.Equal($"level {level}: lost (there is no level {level} to choose)", stdout.ToString().Trim());
     }
 
     [Theory]
