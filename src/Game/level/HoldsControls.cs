@@ -11,6 +11,6 @@ public sealed class HoldsControls : Component
 {
     public override void Update()
     {
-        if (HUD_PopupManager.Instance is { IsRemoved: false, PlayerControls.Enabled: true } hud) hud.onhideControl();
+        if (HUD_PopupManager.Live is { PlayerControls.Enabled: true } hud) hud.onhideControl();
     }
 }

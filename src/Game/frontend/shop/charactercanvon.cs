@@ -27,7 +27,7 @@ public sealed class charactercanvon : Component
     {
         clockWasShown = timee is { ActiveSelf: true };
         foreach (var o in new[] { coinimage, myshopbtn, timee, taskk, pausebtn }) o?.SetActive(false);
-        HUD_PopupManager.Instance?.onhideControl();
+        HUD_PopupManager.Live?.onhideControl();
         panel?.SetActive(true);
         popoupcanv?.SetActive(false);
         Time.TimeScale = 0f;
@@ -39,7 +39,7 @@ public sealed class charactercanvon : Component
     {
         foreach (var o in new[] { coinimage, myshopbtn, taskk, pausebtn }) o?.SetActive(true);
         if (clockWasShown) timee?.SetActive(true);
-        HUD_PopupManager.Instance?.onshowcontrol();
+        HUD_PopupManager.Live?.onshowcontrol();
         panel?.SetActive(false);
         popoupcanv?.SetActive(true);
         Time.TimeScale = 1f;

@@ -36,7 +36,7 @@ public sealed class shopping : Component
     {
         if (!other.Owner.CompareTag("Player") || buypopup == null || buypopup.ActiveSelf) return;
         buypopup.SetActive(true);
-        HUD_PopupManager.Instance?.onhideControl();
+        HUD_PopupManager.Live?.onhideControl();
         Input.PointerLocked = false;
         buypopup.GetComponentInChildren<Button>()?.Select();
     }
@@ -54,7 +54,7 @@ public sealed class shopping : Component
     void Close()
     {
         buypopup?.SetActive(false);
-        HUD_PopupManager.Instance?.onshowcontrol();
+        HUD_PopupManager.Live?.onshowcontrol();
     }
 
     public override void Update()

@@ -28,11 +28,9 @@ public sealed class texturechange : Component
     /// <summary>Carried for the scene; the chooser does nothing with it.</summary>
     public SceneObject? hudmanager;
 
-    static HUD_PopupManager? Hud => HUD_PopupManager.Instance;
-
     public void yesbtn()
     {
-        Hud?.onhideControl();
+        HUD_PopupManager.Live?.onhideControl();
         mainpanel?.SetActive(false);
         colorpanel?.SetActive(true);
     }
@@ -40,7 +38,7 @@ public sealed class texturechange : Component
     public void nobtn()
     {
         mainpanel?.SetActive(false);
-        Hud?.onshowcontrol();
+        HUD_PopupManager.Live?.onshowcontrol();
     }
 
     public void white() => Give(PlayerMaterial, ChanegMaterial);
@@ -50,19 +48,19 @@ public sealed class texturechange : Component
     public void donebtn()
     {
         colorpanel?.SetActive(false);
-        Hud?.onshowcontrol();
+        HUD_PopupManager.Live?.onshowcontrol();
     }
 
     public void sofayes()
     {
-        Hud?.onhideControl();
+        HUD_PopupManager.Live?.onhideControl();
         mainsofapanel?.SetActive(false);
         sofacolorpanel?.SetActive(true);
     }
 
     public void sofano()
     {
-        Hud?.onshowcontrol();
+        HUD_PopupManager.Live?.onshowcontrol();
         mainsofapanel?.SetActive(false);
     }
 
@@ -73,7 +71,7 @@ public sealed class texturechange : Component
     public void sofadonebtn()
     {
         sofacolorpanel?.SetActive(false);
-        Hud?.onshowcontrol();
+        HUD_PopupManager.Live?.onshowcontrol();
     }
 
     /// <summary>Every renderer of the objects gets its own copy of <paramref name="material"/>; no material, no change.</summary>
