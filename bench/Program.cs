@@ -1,13 +1,18 @@
 using Greenhill.Bench;
 using Greenhill.Bench.Combat;
 using Greenhill.Bench.Core;
+using Greenhill.Bench.Crowd;
 using Greenhill.Bench.Physics;
+using Greenhill.Bench.Soak;
 
 // dotnet run -c Release --project bench [names...]   (no names: all; --list: the names)
 var registry = new BenchRegistry();
 registry.Add(FrameBenchmark.Create());
 registry.Add(PresentationFrameBenchmark.Create());
 registry.Add(SceneLoadBenchmark.Create());
+registry.Add(CrowdBench.Create());
+registry.Add(CrowdBench.CreateWalkers());
+registry.Add(SoakBench.Create());
 foreach (var b in PhysicsBench.Create()) registry.Add(b);
 foreach (var b in CombatBench.Create()) registry.Add(b);
 return registry.Run(args, Console.Out);

@@ -16,13 +16,13 @@ public static class PhysicsBench
 {
     const float Step = 0.02f;
     const float Reach = 30f, Radius = 2f;
-    const int MinWarmupSteps = 150, QuietSteps = 100, MaxWarmupSteps = 3000, TimedSteps = 500;
+    const int MinWarmupSteps = 150, QuietSteps = 100, MaxWarmupSteps = 3000, TimedSteps = 500, QueryColliders = 1000;
 
     public static IEnumerable<Benchmark> Create() => new[]
     {
         new Benchmark("physics-step", "one 20 ms fixed step: 300 character movers, 300 loose bodies, 100 trigger volumes", RunStep),
-        new Benchmark("physics-rays", $"1,000 ray casts of {Reach} m through the tree, beside testing every collider", RunRays),
-        new Benchmark("physics-overlaps", $"1,000 sphere overlaps of radius {Radius} through the tree, beside testing every collider", RunOverlaps),
+        new Benchmark("physics-rays", $"1,000 ray casts of {Reach} m through the tree of {QueryColliders:N0} colliders, beside testing every collider", RunRays),
+        new Benchmark("physics-overlaps", $"1,000 sphere overlaps of radius {Radius} through the tree of {QueryColliders:N0} colliders, beside testing every collider", RunOverlaps),
     };
 
     static Measurement RunStep()
@@ -45,10 +45,11 @@ public static class PhysicsBench
     }
 
     /// <summary>
-    /// Steps the scene until the runtime has compiled nothing on this thread for <see cref="QuietSteps"/>
-    /// steps in a row (at least <see cref="MinWarmupSteps"/>, at most <see cref="MaxWarmupSteps"/>). For the
-    /// first few seconds the runtime still recompiles hot methods with long loops on the stepping thread,
-    /// 5 to 20 ms each; timing those would measure the compiler, not the step.
+    /// Steps the scene until the runtime has compiled nothing anywhere in the process, the background
+    /// compiler included, for <see cref="QuietSteps"/> steps in a row (at least <see cref="MinWarmupSteps"/>,
+    /// at most <see cref="MaxWarmupSteps"/>). For the first few seconds the runtime still recompiles hot
+    /// methods with long loops, 5 to 20 ms each, on the stepping thread and beside it; timing those would
+    /// measure the compiler, not the step.
     /// </summary>
     static (int Steps, double Slowest, double SlowestCompiling) WarmUp(Runtime runtime)
     {
@@ -56,7 +57,7 @@ public static class PhysicsBench
         double slowest = 0, slowestCompiling = 0;
         while (steps < MinWarmupSteps || (quiet < QuietSteps && steps < MaxWarmupSteps))
         {
-            long compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+            long compiled = JitInfo.GetCompiledMethodCount(currentThread: false);
             var compiling = JitInfo.GetCompilationTime(currentThread: true);
             long start = Stopwatch.GetTimestamp();
             runtime.Frame(Step);
@@ -66,7 +67,7 @@ public static class PhysicsBench
                 slowest = ms;
                 slowestCompiling = (JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds;
             }
-            quiet = JitInfo.GetCompiledMethodCount(currentThread: true) == compiled ? quiet + 1 : 0;
+            quiet = JitInfo.GetCompiledMethodCount(currentThread: false) == compiled ? quiet + 1 : 0;
             steps++;
         }
         return (steps, slowest, slowestCompiling);
@@ -75,7 +76,7 @@ public static class PhysicsBench
     static Measurement RunRays()
     {
         using var runtime = new Runtime();
-        Build(runtime);
+        BuildForQueries(runtime);
         for (int i = 0; i < 150; i++) runtime.Frame(Step);
         var physics = runtime.Physics;
         var random = new Random(11);
@@ -105,7 +106,7 @@ public static class PhysicsBench
     static Measurement RunOverlaps()
     {
         using var runtime = new Runtime();
-        Build(runtime);
+        BuildForQueries(runtime);
         for (int i = 0; i < 150; i++) runtime.Frame(Step);
         var physics = runtime.Physics;
         var random = new Random(13);
@@ -152,6 +153,15 @@ public static class PhysicsBench
             o.AddComponent<CharacterMover>().Radius = 0.4f;
             o.AddComponent<Wander>().Heading = i * 0.7f;
         }
+    }
+
+    /// <summary>The busy scene with rocks strewn about until it holds <see cref="QueryColliders"/> colliders.</summary>
+    static void BuildForQueries(Runtime rt)
+    {
+        Build(rt);
+        var random = new Random(3);
+        for (int i = rt.Physics.Colliders.Count; i < QueryColliders; i++)
+            Box(rt, "Rock" + i, new Vector3(random.Next(-95, 95), 0.3f, random.Next(-95, 95)), new Vector3(0.6f, 0.6f, 0.6f), false);
     }
 
     static SceneObject Box(Runtime rt, string name, Vector3 position, Vector3 size, bool trigger)

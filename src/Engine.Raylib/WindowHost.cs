@@ -16,6 +16,11 @@ public sealed class WindowHost : IDisposable
     readonly WindowOptions options;
     readonly Stopwatch clock = new();
     readonly ScreenNotice notice = new();
+    readonly FramePace pace = new();
+    /// <summary>The pace of the scene on screen, from its second second on (its first holds its building and first steps).</summary>
+    FramePace scenePace = new();
+    string? pacedScene;
+    double sceneShownAt;
     Runtime? runtime;
     double firstFrameAt;
     int framesDrawn;
@@ -84,7 +89,7 @@ public sealed class WindowHost : IDisposable
         if (!Audio.IsReady) runtime.Log.Info(AudioSystem.NoDeviceMessage);
         RenderSystem.For(runtime);
         AudioSystem.For(runtime);
-        runtime.AddSystem(new WindowKeys(runtime, Render, options, notice));
+        runtime.AddSystem(new WindowKeys(runtime, Render, options, notice, R.GetMonitorRefreshRate(R.GetCurrentMonitor())));
         clock.Start();
     }
 
@@ -104,18 +109,43 @@ public sealed class WindowHost : IDisposable
 
     void FrameDrawn()
     {
+        double now = clock.Elapsed.TotalSeconds;
+        pace.Drawn(now);
+        PaceScene(now);
         if (++framesDrawn != 1) return;
         firstFrameAt = clock.Elapsed.TotalSeconds;
         var sinceStart = DateTime.Now - Process.GetCurrentProcess().StartTime;
         runtime?.Log.Info($"First frame drawn {sinceStart.TotalMilliseconds:0} ms after start");
     }
 
+    void PaceScene(double now)
+    {
+        var scene = runtime?.Scenes.ActiveName;
+        if (scene != pacedScene)
+        {
+            LogScenePace();
+            if (pacedScene != null) runtime?.Log.Info($"Scene \"{scene}\" on screen {now - sceneShownAt:0.000} s after \"{pacedScene}\"");
+            pacedScene = scene;
+            sceneShownAt = now;
+            scenePace = new FramePace();
+        }
+        if (now - sceneShownAt >= 1.0) scenePace.Drawn(now);
+    }
+
+    void LogScenePace()
+    {
+        if (pacedScene == null || scenePace.SlowestSecond is not { } slowest) return;
+        runtime?.Log.Info($"Scene \"{pacedScene}\" after its first second: slowest second {slowest} frames, worst frame {scenePace.WorstGap * 1000:0.0} ms");
+    }
+
     public void Dispose()
     {
+        LogScenePace();
         if (framesDrawn > 1 && runtime != null)
         {
             double seconds = clock.Elapsed.TotalSeconds - firstFrameAt;
             runtime.Log.Info($"Frame rate: {(framesDrawn - 1) / seconds:0.0} frames a second over {framesDrawn - 1} frames");
+            runtime.Log.Info($"Slowest second: {(pace.SlowestSecond is { } slowest ? slowest.ToString() : "none whole")} frames; worst frame {pace.WorstGap * 1000:0.0} ms");
             if (Render.StatsSummary is { } stats) runtime.Log.Info(stats);
         }
         Render.Dispose();
@@ -124,12 +154,13 @@ public sealed class WindowHost : IDisposable
     }
 
     /// <summary>
-    /// The window's own keys and the frame rate, checked at the start of every frame; the window's
+    /// The window's own keys and the frame rate, checked at the start of every frame: the game's
+    /// target frame rate, held to the display's refresh (see <see cref="FrameCap"/>); the window's
     /// notice, drawn over everything else (but not into a screenshot).
     /// </summary>
-    sealed class WindowKeys(Runtime runtime, RaylibRenderer render, WindowOptions options, ScreenNotice notice) : IEngineSystem
+    sealed class WindowKeys(Runtime runtime, RaylibRenderer render, WindowOptions options, ScreenNotice notice, int displayRefresh) : IEngineSystem
     {
-        int targetFps = -1;
+        int asked = int.MinValue;
 
         public int Order => int.MinValue;
 
@@ -142,7 +173,8 @@ public sealed class WindowHost : IDisposable
 
         public void BeforeUpdate()
         {
-            if (runtime.Time.TargetFrameRate != targetFps) R.SetTargetFPS(targetFps = runtime.Time.TargetFrameRate);
+            if (runtime.Time.TargetFrameRate != asked)
+                R.SetTargetFPS(FrameCap.For(asked = runtime.Time.TargetFrameRate, displayRefresh, options.FixedStep));
             if (R.IsKeyPressed(KeyboardKey.F11)) R.ToggleBorderlessWindowed();
             if (R.IsKeyPressed(KeyboardKey.F12)) render.RequestScreenshot(ScreenshotFolder.NewPath(DateTime.Now));
             if (options.ScreenshotPath is { } path && runtime.Time.FrameCount == options.Frames) render.RequestScreenshot(path);

@@ -239,7 +239,7 @@ public sealed class Animator : Component, IPoseSource
             if (!string.IsNullOrEmpty(t.From) && t.From != current.Name) continue;
             if (t.To == current.Name && string.IsNullOrEmpty(t.From)) continue;
             if (t.HasExitTime && (current.Length <= 0 ? 1 : play.Time / current.Length) < t.ExitTime) continue;
-            if (!t.Conditions.TrueForAll(Holds)) continue;
+            if (!AllHold(t.Conditions)) continue;
             foreach (var c in t.Conditions) ResetTrigger(c.Parameter);
             CrossFade(t.To, t.Duration, layer);
             return;
@@ -250,6 +250,13 @@ public sealed class Animator : Component, IPoseSource
             var next = !string.IsNullOrEmpty(current.Next) ? current.Next : layerDef.DefaultState ?? (layerDef.States.Count > 0 ? layerDef.States[0].Name : null);
             if (next != null && next != current.Name) CrossFade(next, current.ExitFade, layer);
         }
+    }
+
+    bool AllHold(List<AnimatorCondition> conditions)
+    {
+        for (int i = 0; i < conditions.Count; i++)
+            if (!Holds(conditions[i])) return false;
+        return true;
     }
 
     bool Holds(AnimatorCondition c)

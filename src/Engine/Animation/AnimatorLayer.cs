@@ -17,5 +17,10 @@ public sealed class AnimatorLayer
     /// <summary>Limbs this layer moves (paths under the character, comma separated); empty moves all.</summary>
     public string? Mask { get; set; }
 
-    public AnimatorState? Find(string name) => States.Find(s => s.Name == name);
+    public AnimatorState? Find(string name)
+    {
+        foreach (var s in States)
+            if (s.Name == name) return s;
+        return null;
+    }
 }

@@ -13,6 +13,9 @@ internal sealed class ComponentRegistry
 
     public ComponentRegistry(Runtime runtime) { this.runtime = runtime; }
 
+    /// <summary>How many components are switched on in the live scenes (including any switched off this frame, until its end).</summary>
+    public int LiveCount => live.Count;
+
     public void ObjectActivated(SceneObject o)
     {
         foreach (var c in o.Components.ToArray())

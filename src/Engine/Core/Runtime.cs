@@ -222,6 +222,7 @@ public sealed class Runtime : IDisposable
     {
         if (o.IsRemoved) return;
         var tree = o.SelfAndDescendants().ToList();
+        foreach (var node in tree) node.Dying = true;
         for (int i = tree.Count - 1; i >= 0; i--)
         {
             var node = tree[i];

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Greenhill.Engine;
 
 /// <summary>An asynchronous scene load: progress 0 to 1, and a flag that lets it take over.</summary>
@@ -36,8 +38,17 @@ public sealed class SceneManager
     string? requested;
     SceneLoadOperation? readyAsync;
 
-    /// <summary>Objects per frame an asynchronous load builds.</summary>
-    public int AsyncBudgetPerFrame { get; set; } = 8;
+    /// <summary>At most this many objects a frame an asynchronous load builds (no limit unless set).</summary>
+    public int AsyncBudgetPerFrame { get; set; } = int.MaxValue;
+
+    /// <summary>
+    /// Seconds of real time a frame may spend building asynchronous loads, so a load takes fewer
+    /// frames on a faster machine while the frame still draws on time. At least one object a frame is built.
+    /// </summary>
+    public double AsyncTimeBudget { get; set; } = 0.008;
+
+    /// <summary>The real clock, in seconds, that the time budget is measured on (tests give their own).</summary>
+    public Func<double> Clock { get; set; } = static () => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
 
     internal SceneManager(Runtime runtime, ISceneSource source)
     {
@@ -94,15 +105,29 @@ public sealed class SceneManager
 
     internal void AdvanceLoads()
     {
+        if (loading.Count == 0) return;
+        double start = Clock();
         foreach (var op in loading.ToArray())
         {
-            if (!op.Build.Done) op.Build.Advance(AsyncBudgetPerFrame);
+            Build(op.Build, start);
             if (op.Build.Done && op.AllowSceneActivation)
             {
                 loading.Remove(op);
                 readyAsync = op;
                 requested = null;
             }
+        }
+    }
+
+    /// <summary>Builds one object after another until the frame's count or time is spent, or the build waits on something else.</summary>
+    void Build(ISceneBuild build, double start)
+    {
+        for (int built = 0; !build.Done && built < AsyncBudgetPerFrame; built++)
+        {
+            if (built > 0 && Clock() - start >= AsyncTimeBudget) return;
+            float before = build.Progress;
+            build.Advance(1);
+            if (build.Progress == before) return;
         }
     }
 

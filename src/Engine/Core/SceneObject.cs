@@ -54,6 +54,9 @@ public sealed class SceneObject
     /// <summary>Removal was asked for and happens at the end of this frame.</summary>
     public bool RemovalPending { get; internal set; }
 
+    /// <summary>Set while the object's components are being removed: a component added then never comes to life.</summary>
+    internal bool Dying { get; set; }
+
     /// <summary>Kept alive when another scene is loaded.</summary>
     public bool KeepAcrossLoads { get; internal set; }
 
@@ -202,7 +205,7 @@ public sealed class SceneObject
         if (component.Owner != null && component.Owner != this) throw new InvalidOperationException("the component already belongs to another object");
         component.Owner = this;
         components.Add(component);
-        if (activeInHierarchy) Lifecycle?.ComponentAdded(component);
+        if (activeInHierarchy && !Dying) Lifecycle?.ComponentAdded(component);
         return component;
     }
 

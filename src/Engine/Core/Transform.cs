@@ -12,6 +12,7 @@ public sealed class Transform
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
     Matrix4x4 localToWorld = Matrix4x4.Identity;
+    Quaternion rotation = Quaternion.Identity;
     bool dirty = true;
 
     internal Transform(SceneObject owner) { Owner = owner; }
@@ -49,14 +50,26 @@ public sealed class Transform
     {
         get
         {
-            if (dirty)
-            {
-                var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-                localToWorld = Parent is { } p ? local * p.LocalToWorld : local;
-                dirty = false;
-            }
+            if (dirty) Refresh();
             return localToWorld;
         }
+    }
+
+    /// <summary>Works out the world matrix and rotation again from the parent's, after this or a parent moved.</summary>
+    void Refresh()
+    {
+        var local = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+        if (Parent is { } p)
+        {
+            localToWorld = local * p.LocalToWorld;
+            rotation = Quaternion.Normalize(p.Rotation * localRotation);
+        }
+        else
+        {
+            localToWorld = local;
+            rotation = localRotation;
+        }
+        dirty = false;
     }
 
     public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
@@ -72,7 +85,11 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is { } p ? Quaternion.Normalize(p.Rotation * localRotation) : localRotation;
+        get
+        {
+            if (dirty) Refresh();
+            return rotation;
+        }
         set => LocalRotation = Parent is { } p ? Quaternion.Inverse(p.Rotation) * value : value;
     }
 

@@ -127,14 +127,12 @@ public sealed class NavAgent : Component
         PathPending = false;
         corners.Clear();
         next = 0;
-        var path = Navigation.Of(Runtime).FindPath(Transform.Position, destination);
-        if (path == null)
+        if (!Navigation.Of(Runtime).FindPath(Transform.Position, destination, corners))
         {
             PathFailed = true;
             remainingAtRest = 0f;
             return;
         }
-        corners.AddRange(path);
         next = corners.Count > 1 ? 1 : 0;
     }
 

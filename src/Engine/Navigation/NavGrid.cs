@@ -11,6 +11,9 @@ public sealed class NavGrid
 {
     readonly bool[] walkable;
     readonly float[] height;
+    GridSearch search = null!;
+    readonly List<int> cells = new();
+    readonly List<Vector3> points = new();
 
     NavGrid(NavGridSettings settings, Vector3 origin, float cellSize, int width, int depth)
     {
@@ -67,6 +70,7 @@ public sealed class NavGrid
                 var body = new Vector3(centre.X, hit.Point.Y + bottom + r + half, centre.Z);
                 grid.walkable[i] = !physics.CheckCapsuleWhere(body, r, half, Scenery);
             }
+        grid.search = new GridSearch(width, depth, grid.walkable, grid.height, settings.StepHeight);
         return grid;
     }
 
@@ -86,22 +90,28 @@ public sealed class NavGrid
         return x >= 0 && z >= 0 && x < Width && z < Depth;
     }
 
-    bool Joined(int a, int b) => walkable[a] && walkable[b] && MathF.Abs(height[a] - height[b]) <= Settings.StepHeight + 0.01f;
-
     /// <summary>
     /// The corners of a path from <paramref name="from"/> to <paramref name="to"/> (both moved to the
     /// nearest walkable cell when they are off the grid's walkable part), or null when none exists.
     /// </summary>
     public List<Vector3>? FindPath(Vector3 from, Vector3 to)
     {
-        if (Nearest(from) is not { } start || Nearest(to) is not { } goal) return null;
-        var cells = GridSearch.AStar(this, start, goal, Joined);
-        if (cells == null) return null;
-        var points = new List<Vector3>(cells.Count);
+        var corners = new List<Vector3>();
+        return FindPath(from, to, corners) ? corners : null;
+    }
+
+    /// <summary>Puts the corners of a path into <paramref name="corners"/> (cleared first); false when none exists.</summary>
+    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners)
+    {
+        corners.Clear();
+        if (Nearest(from) is not { } start || Nearest(to) is not { } goal) return false;
+        if (!search.AStar(start, goal, cells)) return false;
+        points.Clear();
         foreach (int i in cells) points.Add(CellCenter(i % Width, i / Width, height[i]));
         points[0] = IsWalkable(from) && start == Index(from) ? new Vector3(from.X, height[start], from.Z) : points[0];
         points[^1] = IsWalkable(to) && goal == Index(to) ? new Vector3(to.X, height[goal], to.Z) : points[^1];
-        return Smooth(points);
+        Smooth(points, corners);
+        return true;
     }
 
     int Index(Vector3 p) => ToCell(p, out int x, out int z) ? z * Width + x : -1;
@@ -125,10 +135,10 @@ public sealed class NavGrid
         return best;
     }
 
-    /// <summary>Drops every corner that a straight walk over walkable cells can skip.</summary>
-    List<Vector3> Smooth(List<Vector3> points)
+    /// <summary>Keeps of <paramref name="points"/> only the corners that a straight walk over walkable cells cannot skip.</summary>
+    void Smooth(List<Vector3> points, List<Vector3> result)
     {
-        var result = new List<Vector3> { points[0] };
+        result.Add(points[0]);
         int anchor = 0;
         while (anchor < points.Count - 1)
         {
@@ -138,7 +148,6 @@ public sealed class NavGrid
             result.Add(points[next]);
             anchor = next;
         }
-        return result;
     }
 
     bool StraightWalk(Vector3 a, Vector3 b)
@@ -150,7 +159,7 @@ public sealed class NavGrid
         {
             int i = Index(a + flat * (s / (float)samples));
             if (i < 0 || !walkable[i]) return false;
-            if (i != previous && !Joined(previous, i)) return false;
+            if (i != previous && !search.Joined(previous, i)) return false;
             previous = i;
         }
         return true;

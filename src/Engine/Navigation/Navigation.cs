@@ -31,5 +31,8 @@ public sealed class Navigation : IEngineSystem
 
     public List<Vector3>? FindPath(Vector3 from, Vector3 to) => Grid.FindPath(from, to);
 
+    /// <summary>Puts a path's corners into <paramref name="corners"/>, a list the caller keeps; false when there is none.</summary>
+    public bool FindPath(Vector3 from, Vector3 to, List<Vector3> corners) => Grid.FindPath(from, to, corners);
+
     public void SceneUnloading(Scene scene) => grid = null;
 }

@@ -18,6 +18,8 @@ public sealed class CharacterMover : CapsuleShape
     const int MaxSlides = 4;
 
     readonly List<IDynamicTreeProxy> candidates = new();
+    /// <summary>The other characters a move may touch, found once per move and swept against directly.</summary>
+    readonly List<CharacterMover> neighbours = new();
     DynamicTree.SweepCastFilterPre? blocks;
     Func<Collider, bool>? onlyUnderTarget;
     Collider? underTarget;
@@ -57,6 +59,7 @@ public sealed class CharacterMover : CapsuleShape
         var flags = CollisionFlags.None;
         float skin = MathF.Max(SkinWidth, 1e-3f);
 
+        Around(pos, g, motion.Length() + 2f * (StepOffset + skin) + g.Radius);
         pos = Depenetrate(pos, g, skin);
         climbLimit = pos.Y - g.HalfLength - g.Radius + StepOffset + skin;
         var across = new Vector3(motion.X, 0f, motion.Z);
@@ -140,28 +143,53 @@ public sealed class CharacterMover : CapsuleShape
     bool Sweep(Vector3 center, Vector3 dir, float distance, ShapeGeometry g, out float hitDistance, out Vector3 normal, out Vector3 point,
                out Collider? hit)
     {
-        blocks ??= proxy => proxy is ColliderShape s && s.Collider != this && !s.Collider.IsTrigger && !Runtime.Physics.Ignores(this, s.Collider);
+        blocks ??= proxy => proxy is ColliderShape { Collider: not CharacterMover } s && !s.Collider.IsTrigger && !Runtime.Physics.Ignores(this, s.Collider);
         var orientation = JQuaternion.Identity;
         var position = center.ToJ();
         var sweep = (dir * distance).ToJ();
-        if (!Runtime.Physics.World.DynamicTree.SweepCastCapsule(g.Radius, g.HalfLength, orientation, position, sweep, 1f,
-                                                                  blocks, null, out var proxy, out _, out var pointB, out var n, out float lambda))
-        {
-            hitDistance = 0f;
-            normal = Vector3.Zero;
-            point = Vector3.Zero;
-            hit = null;
-            return false;
-        }
-        hitDistance = lambda * distance;
+        bool found = Runtime.Physics.World.DynamicTree.SweepCastCapsule(g.Radius, g.HalfLength, orientation, position, sweep, 1f,
+                                                                        blocks, null, out var proxy, out _, out var pointB, out var n, out float lambda);
+        hitDistance = found ? lambda * distance : distance;
         var away = -n.ToV();
-        normal = lambda > 0f && away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : -dir;
+        normal = found && lambda > 0f && away.LengthSquared() > 1e-12f ? Vector3.Normalize(away) : -dir;
         point = pointB.ToV();
-        hit = (proxy as ColliderShape)?.Collider;
-        return true;
+        hit = found ? (proxy as ColliderShape)?.Collider : null;
+        foreach (var other in neighbours)
+        {
+            var og = other.Shape!.Geometry;
+            if (!UprightCapsules.Sweep(center, g.Radius, g.HalfLength, dir, hitDistance, other.OwnBody!.Position.ToV() + og.Offset, og.Radius,
+                                       og.HalfLength, out float d, out var touch) || (found && d >= hitDistance)) continue;
+            found = true;
+            hitDistance = d;
+            normal = touch;
+            point = center + dir * d - touch * g.Radius;
+            hit = other;
+        }
+        if (!found) hitDistance = 0f;
+        return found;
     }
 
-    /// <summary>Steps out of solid scenery and characters that touch or moved into the capsule since the last move.</summary>
+    /// <summary>
+    /// What lies within <paramref name="reach"/> of the capsule, for the first pass of stepping out, and
+    /// the other characters among it: all that this move's sweeps can meet.
+    /// </summary>
+    void Around(Vector3 pos, ShapeGeometry g, float reach)
+    {
+        neighbours.Clear();
+        var extent = PhysicsWorld.UprightCapsuleExtent(g.Radius, g.HalfLength) + new JVector(reach, reach, reach);
+        var c = pos.ToJ();
+        candidates.Clear();
+        Runtime.Physics.World.DynamicTree.Query(candidates, new JBoundingBox(c - extent, c + extent));
+        foreach (var proxy in candidates)
+            if (proxy is ColliderShape { Collider: CharacterMover other } && other != this && !other.IsTrigger && other.OwnBody != null &&
+                !Runtime.Physics.Ignores(this, other))
+                neighbours.Add(other);
+    }
+
+    /// <summary>
+    /// Steps out of solid scenery and characters that touch or moved into the capsule since the last
+    /// move; the first pass looks among what <see cref="Around"/> found.
+    /// </summary>
     Vector3 Depenetrate(Vector3 pos, ShapeGeometry g, float skin)
     {
         var capsule = SupportPrimitives.CreateCapsule(g.Radius, g.HalfLength);
@@ -171,8 +199,11 @@ public sealed class CharacterMover : CapsuleShape
         {
             var c = pos.ToJ();
             var box = new JBoundingBox(c - extent, c + extent);
-            candidates.Clear();
-            Runtime.Physics.World.DynamicTree.Query(candidates, box);
+            if (pass > 0)
+            {
+                candidates.Clear();
+                Runtime.Physics.World.DynamicTree.Query(candidates, box);
+            }
             bool pushed = false;
             foreach (var proxy in candidates)
             {
@@ -180,11 +211,20 @@ public sealed class CharacterMover : CapsuleShape
                 if (s.Collider.Host is { IsKinematic: false } || JBoundingBox.Disjoint(box, s.WorldBoundingBox)) continue;
                 if (Runtime.Physics.Ignores(this, s.Collider)) continue;
                 var body = s.RigidBody;
-                JQuaternion orientation = body.Orientation;
-                JVector position = body.Position;
-                if (!NarrowPhase.Collision(capsule, s, identity, orientation, c, position, out _, out _, out var n, out float depth)) continue;
+                Vector3 n;
+                float depth;
+                if (s.Collider is CharacterMover)
+                    depth = UprightCapsules.Penetration(pos, g.Radius, g.HalfLength, body.Position.ToV() + s.Geometry.Offset, s.Geometry.Radius,
+                                                        s.Geometry.HalfLength, out n);
+                else
+                {
+                    JQuaternion orientation = body.Orientation;
+                    JVector position = body.Position;
+                    if (!NarrowPhase.Collision(capsule, s, identity, orientation, c, position, out _, out _, out var jn, out depth)) continue;
+                    n = jn.ToV();
+                }
                 if (depth <= -0.5f * skin) continue;
-                pos -= n.ToV() * (depth + skin * 0.5f);
+                pos -= n * (depth + skin * 0.5f);
                 c = pos.ToJ();
                 pushed = true;
             }

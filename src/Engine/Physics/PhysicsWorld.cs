@@ -285,7 +285,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IDisposable
             Attach(c, host);
             return;
         }
-        if (host != c.Host || HostGeometry(c, host) != c.Shape!.Geometry) Reattach(c);
+        if (host != c.Host || !HostGeometry(c, host).SameAs(c.Shape!.Geometry)) Reattach(c);
         else if (c.OwnBody is { } own)
         {
             var t = c.Transform;

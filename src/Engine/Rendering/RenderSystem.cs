@@ -73,6 +73,11 @@ public sealed class RenderSystem : IEngineSystem
             env.AmbientSkyColor, env.AmbientGroundColor, env.Fog, env.FogColor, env.FogDensity, env.Zenith, env.HorizonColor);
     }
 
+    /// <summary>The longest of the matrix's three axes: how much it stretches a shape at most, skew included.</summary>
+    static float LongestAxis(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(
+        m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+
     static Color Scale(Color c, float k) => new(c.R * k, c.G * k, c.B * k, c.A);
 
     public void Draw()
@@ -91,8 +96,7 @@ public sealed class RenderSystem : IEngineSystem
         {
             if (!r.IsActiveAndEnabled) continue;
             var world = r.Transform.LocalToWorld;
-            var scale = r.Transform.LossyScale;
-            float radius = MeshRenderer.BoundingRadius(r.Shape) * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+            float radius = MeshRenderer.BoundingRadius(r.Shape) * LongestAxis(world);
             if (!CameraMath.SphereVisible(planes, world.Translation, radius)) continue;
             if (r.Material.Look == Look.Transparent)
                 transparent.Add((Vector3.DistanceSquared(world.Translation, f.CameraPosition), world, r));

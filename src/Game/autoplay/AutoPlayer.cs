@@ -38,7 +38,7 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
         this.runtime = runtime;
         Level = level;
         walker = new Walker(runtime);
-        goals = new List<IAutoplayGoal> { new SmashGoal(), new WebGoal(), market, new CheckpointGoal() };
+        goals = new List<IAutoplayGoal> { new EvadeGoal(), new SmashGoal(), new WebGoal(), market, new CheckpointGoal() };
         openBefore = Saved(levelmanager.OpenLevelKey);
         keyBefore = Saved(levelmanager.CurrentLevelKey);
     }
@@ -75,7 +75,8 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
 
     void ChooseLevel()
     {
-        if (levelmanager.instance is not { container: { } container } || container.ChildCount < Level || !container.GetChild(Level - 1).ActiveSelf)
+        // A level not built yet has no card on the level selection.
+        if (levelmanager.instance?.ButtonFor(Level) is not { } button)
         {
             Finish(false, $"there is no level {Level} to choose");
             return;
@@ -86,7 +87,7 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
             openedForRun = true;
             levelmanager.UpdateLevel(Level);
         }
-        container.GetChild(Level - 1).GetComponent<Button>()?.Press();
+        button.Press();
     }
 
     void Play()

@@ -61,6 +61,9 @@ public sealed class Walker
         lastProgress = runtime.Time.GameTime;
     }
 
+    /// <summary>Runs the hero straight along <paramref name="direction"/>, for open ground where no path is needed.</summary>
+    public void RunAlong(SceneObject hero, Vector3 direction) => Steer(hero, Flat(direction), float.PositiveInfinity);
+
     void Steer(SceneObject hero, Vector3 direction, float remaining)
     {
         if (direction.LengthSquared() < 1e-6f)

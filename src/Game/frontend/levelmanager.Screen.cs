@@ -7,9 +7,9 @@ using Greenhill.Engine.Animation;
 using Greenhill.Engine.UI;
 
 /// <summary>
-/// The level-selection screen: one button per level under <see cref="container"/> (button i is
-/// level i + 1; the place of a level still to be built is a switched-off button), open ones with their picture, locked ones with <see cref="lockImage"/> and their
-/// first child hidden; the current level's button pulses and is the selected control, so Return
+/// The level-selection screen: one button per built level under <see cref="container"/>, each
+/// carrying its number (<see cref="LevelButton"/>), open ones with their picture, locked ones with
+/// <see cref="lockImage"/> and their first child hidden; the current level's button pulses and is the selected control, so Return
 /// starts it at once. Choosing a locked level says so on <see cref="lockedNotice"/>. Escape goes
 /// back to the main menu.
 /// </summary>
@@ -49,29 +49,46 @@ public partial class levelmanager
         Log.Info(level.ToString(CultureInfo.InvariantCulture));
         if (container == null) return;
 
+        int open = store.GetInt(OpenLevelKey);
         if (container.ChildCount > 0)
         {
-            level = PlayableLevel(level, store.GetInt(OpenLevelKey), container.ChildCount, n => container.GetChild(n - 1).ActiveSelf);
+            level = LevelBook.Of(Buttons().Select(b => b.Level)).Playable(level, open);
             if (level != store.GetInt(CurrentLevelKey)) store.SetInt(CurrentLevelKey, level);
-            var current = container.GetChild(level - 1);
-            if (current.GetComponent<Animator>() is { } pulse) pulse.Enabled = true;
-            current.GetComponent<Button>()?.Select();
+            if (Buttons().FirstOrDefault(b => b.Level == level).Button is { } current)
+            {
+                if (current.GetComponent<Animator>() is { } pulse) pulse.Enabled = true;
+                current.GetComponent<Button>()?.Select();
+            }
         }
 
-        int open = store.GetInt(OpenLevelKey);
-        for (int i = 0; i < container.ChildCount; i++)
+        int i = 0;
+        foreach (var (button, number) in Buttons())
         {
-            var button = container.GetChild(i);
             var image = button.GetComponent<Image>();
-            if (i < open && i < levelIcons.Count)
+            if (number <= open && i < levelIcons.Count)
             {
                 if (image != null) image.Sprite = levelIcons[i];
             }
-            if (i >= open)
+            if (number > open)
             {
                 if (image != null) image.Sprite = lockImage;
                 if (button.ChildCount > 0) button.GetChild(0).SetActive(false);
             }
+            i++;
+        }
+    }
+
+    /// <summary>The shown button that starts <paramref name="number"/>, or null for a level without one.</summary>
+    public Button? ButtonFor(int number) =>
+        container == null ? null : Buttons().FirstOrDefault(b => b.Level == number && b.Button.ActiveSelf).Button?.GetComponent<Button>();
+
+    /// <summary>The buttons under the container with the level each stands for (in order, one per built level).</summary>
+    IEnumerable<(SceneObject Button, int Level)> Buttons()
+    {
+        for (int i = 0; i < container!.ChildCount; i++)
+        {
+            var button = container.GetChild(i);
+            yield return (button, button.GetComponent<LevelButton>()?.level ?? i + 1);
         }
     }
 
@@ -96,14 +113,15 @@ public partial class levelmanager
     void SayLocked(int selectedLevel)
     {
         if (lockedNotice == null) return;
-        lockedNotice.Value = LockedMessage(selectedLevel);
+        int before = Buttons().Select(b => b.Level).Where(n => n < selectedLevel).DefaultIfEmpty(selectedLevel - 1).Max();
+        lockedNotice.Value = LockedMessage(selectedLevel, before);
         StopRoutine(clearingNotice);
         clearingNotice = StartRoutine(ClearNotice());
     }
 
-    /// <summary>What the screen says when a locked level is chosen.</summary>
-    public static string LockedMessage(int level) =>
-        string.Create(CultureInfo.InvariantCulture, $"Level {level} is locked: win level {level - 1} to open it.");
+    /// <summary>What the screen says when a locked level is chosen; <paramref name="before"/> is the built level that opens it.</summary>
+    public static string LockedMessage(int level, int before) =>
+        string.Create(CultureInfo.InvariantCulture, $"Level {level} is locked: win level {before} to open it.");
 
     IEnumerator ClearNotice()
     {

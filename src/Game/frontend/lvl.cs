@@ -4,11 +4,10 @@ using Greenhill.Engine;
 
 /// <summary>
 /// Switches on the content of the level being played inside the shared gameplay scene: element
-/// n − 1 of <see cref="lvls"/> for level n. It acts as soon as it is created, before any component's
-/// first frame, so the level's own components start with the level. A level still to be built keeps
-/// its place in the list empty, so every level keeps its number. A stored level that has no content
-/// here (an older save, a removed level, an empty place) gives way to the highest open level that
-/// has content, which becomes the stored one, so the player never lands in an empty world.
+/// n − 1 of <see cref="lvls"/> for level n (an empty element is a level not built yet). It acts as soon as it is created, before any component's
+/// first frame, so the level's own components start with the level. A stored level that has no
+/// content here (an older save, a removed level) gives way to the highest open level, which
+/// becomes the stored one, so the player never lands in an empty world.
 /// </summary>
 public sealed class lvl : Component
 {
@@ -19,21 +18,10 @@ public sealed class lvl : Component
 
     public int key;
 
-    /// <summary>
-    /// How many levels have content: those of the running scene's level list. A scene without a
-    /// level list (a proving ground) limits nothing.
-    /// </summary>
-    public static int LevelsIn(Runtime runtime) => runtime.FindObjectOfType<lvl>() is { } list ? list.lvls.Count : int.MaxValue;
-
-    /// <summary>Whether level <paramref name="n"/> has content in the running scene's list (a scene without a list: every level).</summary>
-    public static bool HasContent(Runtime runtime, int n) => runtime.FindObjectOfType<lvl>() is not { } list || list.Has(n);
-
-    bool Has(int n) => n >= 1 && n <= lvls.Count && lvls[n - 1] != null;
-
     public override void Awake()
     {
         int n = UseMyKey ? key : StoredLevel();
-        if (n < 1 || n > lvls.Count) return;
+        if (n < 1 || n > lvls.Count || lvls[n - 1] == null) return;
         if (!UseMyKey) Log.Info(lvls[n - 1]?.Name ?? "");
         lvls[n - 1]?.SetActive(true);
     }
@@ -43,7 +31,7 @@ public sealed class lvl : Component
         var store = Runtime.Settings;
         int stored = store.GetInt(levelmanager.CurrentLevelKey);
         if (lvls.Count == 0) return stored;
-        int n = levelmanager.PlayableLevel(stored, store.GetInt(levelmanager.OpenLevelKey), lvls.Count, Has);
+        int n = LevelBook.Of(lvls).Playable(stored, store.GetInt(levelmanager.OpenLevelKey));
         if (n != stored)
         {
             store.SetInt(levelmanager.CurrentLevelKey, n);

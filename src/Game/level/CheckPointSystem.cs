@@ -207,19 +207,7 @@ public sealed partial class CheckPointSystem : Component
     }
 
     /// <summary>The parent's second child that is not being removed, or null for the last checkpoint.</summary>
-    SceneObject? NextInChain()
-    {
-        var parent = Owner.Parent;
-        if (parent == null) return null;
-        int staying = 0;
-        for (int i = 0; i < parent.ChildCount; i++)
-        {
-            var child = parent.GetChild(i);
-            if (child.RemovalPending) continue;
-            if (++staying == 2) return child;
-        }
-        return null;
-    }
+    SceneObject? NextInChain() => ChainLink.NextInChain(Owner);
 
     void TurnSubject()
     {

@@ -9,8 +9,7 @@ namespace Greenhill.Game.Level;
 /// <summary>
 /// The frame around play: starts the level's clock, begins the running phase at OK, pauses and
 /// resumes, and turns a success or a failure into its popup, the unlocking of the next level and an
-/// advert. A won level opens the next level that has content (levels still to be built are passed
-/// over). Answers every button of the pause and result popups. A level's outcome is acted on once:
+/// advert. Answers every button of the pause and result popups. A level's outcome is acted on once:
 /// later calls of <see cref="onSuccess"/> or <see cref="onFail"/> change nothing, and the clock stops.
 /// Escape pauses whatever the HUD shows; resuming puts back exactly what the pause took away.
 /// </summary>
@@ -165,7 +164,9 @@ public sealed class GameManager : Component
         hud?.LevelFailPopup?.SetActive(false);
         level?.EventCamera?.SetActive(true);
         hud?.onHideHUD();
-        levelmanager.UpdateLevel(NextLevel() is > 0 and var next ? next : (level?.getLevelNumber() ?? 0) + 1);
+        int played = level?.getLevelNumber() ?? 0;
+        // The next level that is built opens (numbers not built yet are skipped); past the last, the one after it.
+        levelmanager.UpdateLevel(LevelBook.In(Runtime).Next(played) is > 0 and var next ? next : played + 1);
         yield return Wait.Seconds(2f);
         hud?.LevelUpPopup?.SetActive(true);
         if (hud?.PopCanvas != null) hud.PopCanvas.Enabled = true;
@@ -236,9 +237,8 @@ public sealed class GameManager : Component
     /// <summary>Skips the level once a rewarded video has been watched to its end.</summary>
     public void onVideoSkip()
     {
-        Ads.WaitForReward(ggggg);
         Click();
-        Ads.ShowAdvert();
+        Ads.ShowForReward(Runtime, ggggg);
     }
 
     /// <summary>The watched video's reward: the next level is opened and started; past the last level, the finished popup.</summary>
@@ -251,7 +251,7 @@ public sealed class GameManager : Component
     }
 
     /// <summary>The level after this one that has content, or 0 when this was the last.</summary>
-    int NextLevel() => levelmanager.NextLevel(levelManager?.getLevelNumber() ?? 0, lvl.LevelsIn(Runtime), n => lvl.HasContent(Runtime, n));
+    int NextLevel() => LevelBook.In(Runtime).Next(levelManager?.getLevelNumber() ?? 0);
 
     void ShowFinished()
     {

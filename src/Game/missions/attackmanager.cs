@@ -174,17 +174,7 @@ public sealed class attackmanager : Component
     }
 
     /// <summary>The refill button: the web bar fills once a rewarded video has been watched to its end, at once when adverts are off.</summary>
-    public void watchvideo()
-    {
-        if (Adverts.AreOff(Runtime))
-        {
-            Refill();
-            return;
-        }
-        var ads = Adverts.For(Runtime);
-        ads.WaitForReward(Refill);
-        ads.ShowRewardedVideo(Adverts.DefaultPlacement);
-    }
+    public void watchvideo() => Adverts.For(Runtime).ShowForReward(Runtime, Refill);
 
     void Refill()
     {

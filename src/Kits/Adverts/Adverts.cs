@@ -32,6 +32,21 @@ public static class Adverts
     }
 
     /// <summary>
+    /// Shows a rewarded video for <paramref name="reward"/>, paid when it is watched to its end. With
+    /// adverts switched off there is no video to watch, so the reward comes at once.
+    /// </summary>
+    public static void ShowForReward(this IAdvertService service, Runtime runtime, Action reward, string placement = DefaultPlacement)
+    {
+        if (AreOff(runtime))
+        {
+            reward();
+            return;
+        }
+        service.WaitForReward(reward, placement);
+        service.ShowRewardedVideo(placement);
+    }
+
+    /// <summary>
     /// Asks for the reward of the next rewarded video, once however often asked, and fetches a
     /// video when none is loaded (the one fetched before may have been watched or skipped).
     /// </summary>

@@ -37,7 +37,30 @@ public class LifecycleTests
         public void Ping() => Invoked++;
     }
 
+    /// <summary>Puts a fresh component on its object as it is switched off, as a control asking for its layout does.</summary>
+    sealed class Untidy : Component
+    {
+        public override void OnDisable() => Owner.AddComponent<Recorder>();
+    }
+
     readonly Driver d = new(frameDelta: 0.02f);
+
+    [Fact]
+    public void A_destroyed_object_leaves_no_live_component_behind_even_one_added_while_it_goes()
+    {
+        d.Frame();
+        int before = d.Runtime.Components.LiveCount;
+        var canvas = Greenhill.Engine.UI.UiBuilder.Canvas(d.Runtime, "Canvas");
+        Greenhill.Engine.UI.UiBuilder.Button(canvas.Owner, "Button", new System.Numerics.Vector2(10, 10), new System.Numerics.Vector2(200, 40), "OK", "return");
+        var untidy = d.Runtime.CreateObject("Untidy");
+        untidy.AddComponent<Untidy>();
+        d.Frames(2);
+        Assert.True(d.Runtime.Components.LiveCount > before);
+        d.Runtime.Destroy(canvas.Owner);
+        d.Runtime.Destroy(untidy);
+        d.Frame();
+        Assert.Equal(before, d.Runtime.Components.LiveCount);
+    }
 
     [Fact]
     public void Callbacks_run_in_frame_order_and_removal_comes_at_the_end_of_the_frame()

@@ -52,6 +52,30 @@ public class SceneLoadingTests
         Assert.Equal(20, d.Runtime.ActiveScene.Roots.Count);
     }
 
+    // Each reading of the clock finds this much more time gone: the cost of building one object.
+    [Theory]
+    [InlineData(0.0001, 1)]
+    [InlineData(0.001, 3)]
+    [InlineData(0.004, 10)]
+    [InlineData(0.02, 20)]
+    public void An_asynchronous_load_builds_what_fits_in_its_time_a_frame_so_a_faster_machine_needs_fewer_frames(double perObject, int frames)
+    {
+        d.Load("A");
+        double now = 0;
+        d.Runtime.Scenes.Clock = () => now += perObject;
+        d.Runtime.Scenes.AsyncTimeBudget = 0.008;
+        var op = d.Runtime.Scenes.LoadAsync("Big");
+        int taken = 0;
+        while (!op.IsDone && taken < 100)
+        {
+            d.Frame();
+            taken++;
+        }
+        Assert.Equal(frames, taken);
+        Assert.Equal("Big", d.Runtime.Scenes.ActiveName);
+        Assert.Equal(20, d.Runtime.ActiveScene.Roots.Count);
+    }
+
     [Fact]
     public void An_asynchronous_load_of_a_missing_scene_fails_with_a_logged_reason_and_the_scene_stays()
     {

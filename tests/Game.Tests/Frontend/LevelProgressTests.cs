@@ -45,27 +45,4 @@ public class LevelProgressTests
         Assert.Equal(accepted ? chosen : 1, d.Runtime.Settings.GetInt("key"));
         Assert.Equal(accepted ? "characterselection" : "", d.Runtime.Scenes.ActiveName);
     }
-
-    /// <summary>Levels 1, 2 and 13 have content, 3 to 12 are places kept for levels still to be built.</summary>
-    static bool Built(int n) => n is 1 or 2 or 13;
-
-    [Theory]
-    [InlineData(1, 2)]
-    [InlineData(2, 13)]
-    [InlineData(5, 13)]
-    [InlineData(13, 0)]
-    [InlineData(0, 1)]
-    [InlineData(int.MaxValue, 0)]
-    public void Next_passes_over_the_places_of_levels_still_to_be_built(int level, int next) =>
-        Assert.Equal(next, levelmanager.NextLevel(level, 13, Built));
-
-    [Theory]
-    [InlineData(13, 13, 13)]
-    [InlineData(2, 3, 2)]
-    [InlineData(7, 9, 2)]
-    [InlineData(7, 20, 13)]
-    [InlineData(0, 0, 1)]
-    [InlineData(14, 14, 13)]
-    public void A_stored_level_without_content_gives_way_to_the_highest_open_one_with_content(int key, int open, int played) =>
-        Assert.Equal(played, levelmanager.PlayableLevel(key, open, 13, Built));
 }

@@ -49,6 +49,22 @@ public class GameFlowTests
         Assert.Equal(after, level.Runtime.Settings.GetInt("openlevel"));
     }
 
+    [Fact]
+    public void Winning_the_level_before_a_gap_opens_the_next_built_level_and_Next_goes_there()
+    {
+        using var level = new TestLevel(level: 2, before: l =>
+        {
+            var list = l.Runtime.CreateObject("Levels").AddComponent<Game.Frontend.lvl>();
+            list.lvls = new List<Engine.SceneObject?> { l.Runtime.CreateObject("One"), l.Runtime.CreateObject("Two"), null, null, l.Runtime.CreateObject("Five") };
+        });
+        level.Start();
+        level.Flow.onSuccess();
+        level.Seconds(2.5f);
+        Assert.Equal(5, level.Runtime.Settings.GetInt("openlevel"));
+        level.Driver.Hold("n").Frame();
+        Assert.Equal((5, "levelselecion"), (level.Runtime.Settings.GetInt("key"), level.Runtime.Scenes.ActiveName));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -185,6 +201,20 @@ public class GameFlowTests
         level.Ads.CompleteRewardedVideo();
         Assert.Equal(0, level.Ads.Subscribers);
         Assert.Equal(key, level.Runtime.Settings.GetInt("key"));
+    }
+
+    [Fact]
+    public void With_adverts_switched_off_skipping_by_video_skips_at_once()
+    {
+        using var level = new TestLevel(level: 1);
+        level.Runtime.Settings.SetInt("openlevel", 2);
+        level.Runtime.Settings.SetInt(Greenhill.Kits.Adverts.Adverts.NoAdsKey, 1);
+        level.Start();
+        level.Flow.onFail();
+        level.Seconds(2.5f);
+        level.Press("v");
+        Assert.Equal(2, level.Runtime.Settings.GetInt("key"));
+        Assert.Equal(0, level.Ads.Subscribers);
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public sealed class AutoplayCommandTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(7)]
     [InlineData(13)]
     public void Autoplay_wins_the_level_headless_and_prints_one_line(int level)
     {
@@ -50,6 +51,7 @@ public sealed class AutoplayCommandTests : IDisposable
 
     [Theory]
     [InlineData(9)]
+    [InlineData(4)]
     [InlineData(99)]
     public void A_level_that_does_not_exist_is_lost_with_its_reason(int level)
     {
@@ -85,7 +87,7 @@ public sealed class AutoplayCommandTests : IDisposable
         var gameplay = library.Begin("1");
         gameplay.Advance(int.MaxValue);
         var buttons = levels.Roots.Single(r => r.Name == "Canvas").Find("Levels")!.ChildCount;
-        var lvls = gameplay.Roots.Single(r => r.Name == "Levels").GetComponent<lvl>()!.lvls.Count;
+        var lvls = gameplay.Roots.Single(r => r.Name == "Levels").GetComponent<lvl>()!.lvls.Count(l => l != null);
         Assert.Equal(lvls, buttons);
         Assert.Equal(lvls, levels.Roots.Single(r => r.Name == "Screen").GetComponent<levelmanager>()!.levelIcons.Count);
     }

@@ -90,6 +90,6 @@ public class FirstLevelsPlayThroughTests
         d.Until(() => player.Result != null, 60f, "the end of level 2");
         Assert.True(player.Won, player.Result);
         Assert.True(d.Log.Contains("level 2: won in"));
-        Assert.Equal(levelmanager.NextLevel(2, lvl.LevelsIn(d.Runtime), n => lvl.HasContent(d.Runtime, n)), d.Runtime.Settings.GetInt("openlevel"));
+        Assert.Equal(LevelBook.In(d.Runtime).Next(2), d.Runtime.Settings.GetInt("openlevel"));
     }
 }

@@ -17,6 +17,16 @@ static class GameContent
         return new ContentLibrary(Folder);
     }
 
+    /// <summary>A player's stored progress: levels up to <paramref name="level"/> open, that level chosen, the tutorial seen.</summary>
+    public static SettingsStore Progress(int level)
+    {
+        var store = SettingsStore.InMemory();
+        store.SetInt("openlevel", level);
+        store.SetInt("key", level);
+        store.SetInt("p1", 1);
+        return store;
+    }
+
     /// <summary>A headless game on the real content, at 60 frames a second, with adverts off.</summary>
     public static Driver Game(SettingsStore? store = null)
     {

@@ -26,6 +26,9 @@ public sealed class TestLevel : IDisposable
     /// </summary>
     public TestLevel(int level = 1, Action<TestLevel>? before = null, float frameDelta = Frame, bool advertCards = false, SettingsStore? store = null)
     {
+        // The play-through tests switch adverts off for the whole process, as --autoplay does; the
+        // proving ground plays with them on, recorded or on cards.
+        Adverts.SwitchedOffByCommandLine = false;
         Driver = new Driver(content.Value, frameDelta: frameDelta, settings: store, configure: rt =>
         {
             rt.AddSystem(advertCards ? new DesktopAdverts(rt) { ClosesByItself = false } : new FakeAdverts());
