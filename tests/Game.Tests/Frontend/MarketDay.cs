@@ -5,6 +5,7 @@ using Greenhill.Engine.UI;
 using Greenhill.Game.Frontend;
 using Greenhill.Game.Level;
 using Greenhill.Game.Tests.PlayThrough;
+using Greenhill.Game.Tests.Support;
 
 namespace Greenhill.Game.Tests.Frontend;
 
@@ -24,10 +25,13 @@ static class MarketDay
 
     public static Driver Playing(int coins, SettingsStore? store = null)
     {
-        store ??= SettingsStore.InMemory();
-        store.SetInt("openlevel", 13);
-        store.SetInt("key", 13);
-        store.SetInt("p1", 1);
+        if (store == null) store = GameContent.Progress(13);
+        else
+        {
+            store.SetInt("openlevel", 13);
+            store.SetInt("key", 13);
+            store.SetInt("p1", 1);
+        }
         store.SetInt("MoneyAmount", coins);
         var d = GameContent.Game(store);
         d.Load("1");
@@ -51,19 +55,7 @@ static class MarketDay
         d.Frames(3);
     }
 
-    /// <summary>Walks the hero at 6 m/s to <paramref name="to"/>, as the checkpoint tests do.</summary>
-    public static void WalkTo(Driver d, Vector3 to)
-    {
-        var t = d.Find("Hero").Transform;
-        float step = 6f * d.FrameDelta;
-        while (Vector3.Distance(t.Position, to) > step)
-        {
-            t.Position += Vector3.Normalize(to - t.Position) * step;
-            d.Frame();
-        }
-        t.Position = to;
-        d.Frames(3);
-    }
+    public static void WalkTo(Driver d, Vector3 to) => HeroSteps.Walk(d, d.Find("Hero"), to);
 
     /// <summary>From away from the stall, up to its counter: the popup comes up.</summary>
     public static void StepUpToTheStall(Driver d)

@@ -44,10 +44,8 @@ public class MarketDayPlayThroughTests
     [Fact]
     public void A_player_picks_up_the_coins_buys_three_baskets_colours_the_sofa_and_wins_with_three_orders()
     {
-        var store = SettingsStore.InMemory();
-        store.SetInt("openlevel", 13);
+        var store = GameContent.Progress(13);
         store.SetInt("key", 1);
-        store.SetInt("p1", 1);
         using var d = GameContent.Game(store);
         d.Load("Menu").Frame();
         d.Tap("l");
