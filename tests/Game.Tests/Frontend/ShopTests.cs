@@ -21,14 +21,17 @@ public class ShopTests
         Assert.True(d.Get<Button>(ShopPanel + "/Window/Items/Plant").IsInteractable);
         Assert.Equal("14", d.Get<Text>(ShopPanel + "/Window/Balance/Amount").Value);
 
+        var till = d.Get<AudioSource>("Level13/MarketSounds/Till");
         d.Tap("2");
         Assert.Equal((14, 0), (Coins(d), Shop(d).a));
+        Assert.False(till.IsPlaying);
 
         d.Hold("1").Frame();
         Assert.Equal((4, 1), (Coins(d), Shop(d).a));
         Assert.Equal("4", d.Get<Text>(ShopPanel + "/Window/Balance/Amount").Value);
         Assert.Equal("4", d.Get<Text>(HudCoins).Value);
         d.Release("1").Frame();
+        Assert.True(till.IsPlaying, "the till rings for the purchase");
 
         d.Tap("escape");
         Assert.False(d.Find(ShopPanel).ActiveSelf);
