@@ -27,6 +27,7 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
     readonly Runtime runtime;
     readonly Walker walker;
     readonly List<IAutoplayGoal> goals;
+    readonly MarketGoal market = new();
     readonly ProgressWatch progress = new();
     double levelStartedAt = -1;
     readonly (bool Stored, int Value) openBefore, keyBefore;
@@ -37,7 +38,7 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
         this.runtime = runtime;
         Level = level;
         walker = new Walker(runtime);
-        goals = new List<IAutoplayGoal> { new EvadeGoal(), new SmashGoal(), new WebGoal(), new CheckpointGoal() };
+        goals = new List<IAutoplayGoal> { new EvadeGoal(), new SmashGoal(), new WebGoal(), market, new CheckpointGoal() };
         openBefore = Saved(levelmanager.OpenLevelKey);
         keyBefore = Saved(levelmanager.CurrentLevelKey);
     }
@@ -117,6 +118,11 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
         if (attackmanager.instance is { webstemanapopup: { ActiveInHierarchy: true } } attacks) attacks.offpopup();
         if (Pressable(hud.StartOKButton)) hud.StartOKButton!.Press();
         if (Pressable(hud.ActionButton)) hud.ActionButton!.Press();
+        if (market.AnswerPopups(runtime))
+        {
+            walker.Stop();
+            return;
+        }
 
         var hero = lm.Player;
         if (hero == null || !HeroControlsCanvas.OnFootControlsShown(runtime))

@@ -45,6 +45,9 @@ public sealed class HUD_PopupManager : Component
 
     public static HUD_PopupManager? Instance;
 
+    /// <summary>The running level's screen; null when there is none, or the last one has gone with its scene.</summary>
+    public static HUD_PopupManager? Live => Instance is { IsRemoved: false } hud ? hud : null;
+
     public override void Awake() => Instance = this;
 
     public override void Start()

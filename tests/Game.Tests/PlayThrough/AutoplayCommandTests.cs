@@ -17,6 +17,7 @@ public sealed class AutoplayCommandTests : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(7)]
+    [InlineData(13)]
     public void Autoplay_wins_the_level_headless_and_prints_one_line(int level)
     {
         Assert.Equal(0, Run("--headless", "--autoplay", level.ToString(System.Globalization.CultureInfo.InvariantCulture)));
@@ -51,6 +52,7 @@ public sealed class AutoplayCommandTests : IDisposable
     [Theory]
     [InlineData(9)]
     [InlineData(4)]
+    [InlineData(99)]
     public void A_level_that_does_not_exist_is_lost_with_its_reason(int level)
     {
         Assert.Equal(1, Run("--headless", "--autoplay", level.ToString(System.Globalization.CultureInfo.InvariantCulture)));

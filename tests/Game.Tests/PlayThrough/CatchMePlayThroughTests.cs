@@ -42,6 +42,6 @@ public class CatchMePlayThroughTests
         Assert.True(d.Find("Level7/CatchHUD/Moral").ActiveSelf);
         Assert.True(d.Get<catchplayer>("Level7/Pip").Catches < 5);
         Assert.Equal(1f, d.Get<Image>("Level7/CatchHUD/Meter/Fill").FillAmount);
-        Assert.Equal(8, store.GetInt("openlevel"));
+        Assert.Equal(LevelBook.In(d.Runtime).Next(7), store.GetInt("openlevel"));
     }
 }

@@ -85,15 +85,7 @@ public sealed class TestLevel : IDisposable
     /// <summary>Walks the hero to <paramref name="to"/> at 6 m/s.</summary>
     public TestLevel WalkTo(Vector3 to)
     {
-        var t = Hero.Transform;
-        float step = 6f * Driver.FrameDelta;
-        while (Vector3.Distance(t.Position, to) > step)
-        {
-            t.Position += Vector3.Normalize(to - t.Position) * step;
-            Driver.Frame();
-        }
-        t.Position = to;
-        Driver.Frames(2);
+        HeroSteps.Walk(Driver, Hero, to);
         return this;
     }
 

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Greenhill.Engine;
+using Greenhill.Engine.Testing;
+using Greenhill.Engine.UI;
+using Greenhill.Game.Level;
+
+namespace Greenhill.Game.Tests.PlayThrough;
+
+/// <summary>Market Day from the menu, with nothing but the keys a player presses.</summary>
+public class MarketDayPlayThroughTests
+{
+    static readonly string[] Keys = ["w", "a", "s", "d"];
+
+    /// <summary>
+    /// Holds W, A, S and D as the camera sees the street until the hero stands within
+    /// <paramref name="within"/> of the point, or until <paramref name="stopWhen"/> holds.
+    /// </summary>
+    static void WalkByKeys(Driver d, Vector3 to, float within = 0.5f, Func<bool>? stopWhen = null, float seconds = 20f)
+    {
+        var hero = d.Find("Hero").Transform;
+        var camera = d.Find("HeroCamera").Transform;
+        d.Until(() =>
+        {
+            var way = to - hero.Position;
+            way.Y = 0f;
+            foreach (var k in Keys) d.Release(k);
+            if (way.Length() <= within || stopWhen?.Invoke() == true) return true;
+            var forward = Vector3.Normalize(camera.Forward with { Y = 0f });
+            var right = new Vector3(forward.Z, 0f, -forward.X);
+            way = Vector3.Normalize(way);
+            float ahead = Vector3.Dot(way, forward), aside = Vector3.Dot(way, right);
+            if (ahead > 0.25f) d.Hold("w");
+            if (ahead < -0.25f) d.Hold("s");
+            if (aside > 0.25f) d.Hold("d");
+            if (aside < -0.25f) d.Hold("a");
+            return false;
+        }, seconds, $"the hero at {to}");
+        d.Frames(10);
+    }
+
+    static void Until(Driver d, string scene) =>
+        d.Until(() => d.Runtime.Scenes.ActiveName == scene, 20f, $"scene \"{scene}\"").Frame();
+
+    [Fact]
+    public void A_player_picks_up_the_coins_buys_three_baskets_colours_the_sofa_and_wins_with_three_orders()
+    {
+        var store = GameContent.Progress(13);
+        store.SetInt("key", 1);
+        using var d = GameContent.Game(store);
+        d.Load("Menu").Frame();
+        d.Tap("l");
+        Until(d, "characterselection");
+        d.Tap("return");
+        Until(d, "levelselecion");
+        d.Tap("m");
+        Until(d, "1");
+        Assert.True(d.Find("Level13").ActiveSelf);
+        var hud = HUD_PopupManager.Instance!;
+        d.Until(() => d.Shown(hud.StartOKButton), 40f, "the OK button").Tap("return");
+        var level = LevelManager.instance!;
+
+        foreach (var coin in d.Find("Level13/Market/Coins").Children.ToList())
+            WalkByKeys(d, coin.Transform.Position, within: 0.3f);
+        Assert.Equal(120, store.GetInt("MoneyAmount"));
+        Assert.Empty(d.Find("Level13/Market/Coins").Children);
+
+        var counter = d.Find("Level13/Market/FruitStall/Counter").Transform.Position;
+        for (int basket = 0; basket < 3; basket++)
+        {
+            WalkByKeys(d, counter + new Vector3(3.5f, 0f, 0f));
+            var popup = d.Find("Level13/StallPopup/Panel");
+            WalkByKeys(d, counter, stopWhen: () => d.Shown(popup));
+            Assert.True(d.Shown(popup), "the stall's popup");
+            d.Tap("y");
+        }
+        d.Frames(3);
+        Assert.Equal(("sofa", 60), (level.ObjectiveName, store.GetInt("MoneyAmount")));
+
+        var question = d.Find("Level13/SofaPopups/Question/Box/Yes");
+        WalkByKeys(d, d.Find("Level13/Checkpoints/Sofa").Transform.Position, stopWhen: () => d.Shown(question));
+        Assert.True(d.Shown(question), "the sofa's question");
+        d.Tap("y").Tap("2").Tap("5");
+        Assert.Equal(new Color(0.08627451f, 0.627451f, 0.52156866f), d.Get<MeshRenderer>("Level13/Market/FurnitureShop/Sofa/Seat").Material.Color);
+        Assert.Equal(new Color(0.5568628f, 0.26666668f, 0.6784314f), d.Get<MeshRenderer>("Level13/Market/FurnitureShop/Sofa/CushionLeft").Material.Color);
+        d.Tap("return");
+        Assert.Equal("shop", level.ObjectiveName);
+
+        d.Tap("b").Tap("1").Tap("2").Tap("3");
+        Assert.Equal(15, store.GetInt("MoneyAmount"));
+        Assert.True(d.Shown(d.Find("Level13/ShopScreen/Panel/Task/Continue")));
+        d.Tap("return");
+        d.Until(() => d.Shown(hud.LevelUpPopup), 5f, "the success popup");
+        Assert.Equal(14, store.GetInt("openlevel"));
+        Assert.True(store.GetInt("MoneyAmount") > 15, "the coins a won level gives");
+    }
+}
