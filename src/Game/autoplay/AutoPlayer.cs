@@ -13,7 +13,7 @@ using Greenhill.Game.Missions;
 /// The built-in player of <c>--autoplay N</c>: from the main menu it goes to the level selection,
 /// picks level N, presses OK and plays the level the way a player would, through the same buttons
 /// and movement axes: it walks the navigation grid to whatever the level wants next, presses the
-/// action button when a checkpoint arms it, and lets dialogues and cutscenes play out.
+/// action button when a checkpoint arms it, lets dialogues and cutscenes play out, and answers quizzes.
 /// It ends with <see cref="Result"/>: "level N: won in S s" or "level N: lost (reason)".
 /// </summary>
 public sealed class AutoPlayer : IEngineSystem
@@ -24,6 +24,7 @@ public sealed class AutoPlayer : IEngineSystem
     readonly Runtime runtime;
     readonly Walker walker;
     readonly List<IAutoplayGoal> goals;
+    readonly QuizGoal quiz = new();
     double levelStartedAt = -1;
 
     public AutoPlayer(Runtime runtime, int level)
@@ -102,6 +103,11 @@ public sealed class AutoPlayer : IEngineSystem
         if (Pressable(hud.StartOKButton)) hud.StartOKButton!.Press();
         if (Pressable(hud.ActionButton)) hud.ActionButton!.Press();
 
+        if (quiz.Play(runtime))
+        {
+            walker.Stop();
+            return;
+        }
         var hero = lm.Player;
         if (hero == null || !HeroControlsCanvas.OnFootControlsShown(runtime))
         {

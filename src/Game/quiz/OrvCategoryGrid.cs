@@ -85,10 +85,9 @@ public sealed class OrvCategoryGrid : Component
         CategoryRound.Hand(gameController, categories[i], Owner, start: true);
     }
 
-    /// <summary>A round was won: it is marked done (opening the next category) and counts toward the final victory.</summary>
+    /// <summary>A round was won (the quiz has marked it done, opening the next category); it counts toward the final victory.</summary>
     public void CategoryWon(string categoryName)
     {
-        Runtime.Settings.SetInt(CategoryRound.DoneKey(categoryName), 1);
         categoriesWon++;
         UpdateLocks();
     }

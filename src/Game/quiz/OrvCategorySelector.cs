@@ -101,10 +101,6 @@ public sealed class OrvCategorySelector : Component
         gameController.SendMessage("StartGame");
     }
 
-    /// <summary>A round was won: it is marked done, and the wheel spins to the next category.</summary>
-    public void CategoryWon(string categoryName)
-    {
-        Runtime.Settings.SetInt(CategoryRound.DoneKey(categoryName), 1);
-        SetCategory(currentCategory);
-    }
+    /// <summary>A round was won (the quiz has marked it done): the wheel spins to the next category.</summary>
+    public void CategoryWon(string categoryName) => SetCategory(currentCategory);
 }

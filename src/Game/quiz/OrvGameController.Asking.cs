@@ -32,7 +32,8 @@ public sealed partial class OrvGameController
         bonus = 0;
         ClearScreen();
 
-        dynamicXML ??= Runtime.FindObjectOfType<OrvDynamicXML>();
+        // A category menu hands over the round's own loader (or none); a quiz on its own finds the scene's.
+        if (categoryMenu == null) dynamicXML ??= Runtime.FindObjectOfType<OrvDynamicXML>();
         if (dynamicXML is { IsRemoved: false } loader)
         {
             WaitingForList = true;

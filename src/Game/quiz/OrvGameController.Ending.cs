@@ -15,6 +15,7 @@ public sealed partial class OrvGameController
         isGameOver = true;
         askingQuestion = timerRunning = false;
         yield return null;
+        if (currentCategory.Length > 0) Runtime.Settings.SetInt(CategoryRound.DoneKey(currentCategory), 1);
         if (categoryMenu != null && victoryCanvas == null)
         {
             Log.Info("won " + currentCategory);
