@@ -37,6 +37,7 @@ public sealed partial class OrvGameController
         if (dynamicXML is { IsRemoved: false } loader)
         {
             WaitingForList = true;
+            loader.gameController ??= this;
             SetLabel(questionObject, LoadingText);
             loader.GetXMLFromAddress(loader.addressType.ToString());
             yield return Wait.Until(() => !loader.Loading || loader.IsRemoved);

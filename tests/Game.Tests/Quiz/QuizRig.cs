@@ -15,6 +15,7 @@ sealed class QuizRig : IDisposable
 {
     public QuizRig(Action<OrvGameController>? setup = null, int seats = 1, bool clock = true, Action<QuizRig>? before = null)
     {
+        OrvDynamicXML.ClearCache();
         var scenes = new CodeSceneSource().Register("Quiz", () => []).Register("Menu", () => []);
         Driver = new Driver(scenes);
         Driver.Load("Quiz");
