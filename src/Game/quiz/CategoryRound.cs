@@ -17,12 +17,16 @@ public static class CategoryRound
         var copy = template.Runtime.Instantiate(template, parent);
         copy.Name = "Category" + category.categoryName;
         copy.SetActive(true);
-        if (copy.Find("Text")?.GetComponent<Text>() is { } label) label.Value = category.categoryName;
+        if (Label(copy) is { } label) label.Value = category.categoryName;
         if (copy.Find("Icon")?.GetComponent<Image>() is { } icon) icon.Sprite = category.categoryIcon;
         if ((imageChild.Length == 0 ? copy : copy.Find(imageChild))?.GetComponent<Image>() is { } image) image.Color = category.categoryColor;
         category.categoryObject = copy;
         return copy;
     }
+
+    /// <summary>The button's label: its first descendant named "Text" (a wheel slice keeps it under a turned holder).</summary>
+    public static Text? Label(SceneObject button) =>
+        button.SelfAndDescendants().FirstOrDefault(o => o.Name == "Text")?.GetComponent<Text>();
 
     /// <summary>
     /// Gives the quiz on <paramref name="controller"/> the category's questions (its loader's address,

@@ -65,7 +65,7 @@ public sealed class OrvCategoryGrid : Component
         for (int i = 0; i < buttons.Count; i++)
         {
             bool open = IsOpen(i);
-            if (buttons[i].Find("Text")?.GetComponent<Text>() is { } label) label.Value = open ? categories[i].categoryName : lockedMessage;
+            if (CategoryRound.Label(buttons[i]) is { } label) label.Value = open ? categories[i].categoryName : lockedMessage;
             if (buttons[i].GetComponent<Image>() is { } image) image.Color = open ? categories[i].categoryColor : lockedColor;
             if (buttons[i].GetComponent<Button>() is { } b) b.Interactable = open;
         }
