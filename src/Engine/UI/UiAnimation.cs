@@ -13,7 +13,7 @@ public sealed class UiAnimation : Component
     public static readonly IReadOnlyList<string> Names = ["show", "hide", "correct", "wrong", "pulse"];
 
     float elapsed, duration, spinFrom, spinTo;
-    Vector2 offset, grown;
+    Vector2 offset, sizeBase;
 
     /// <summary>Seconds of one named animation.</summary>
     public float Length { get; set; } = 0.35f;
@@ -43,6 +43,7 @@ public sealed class UiAnimation : Component
     void Begin(string name, float seconds)
     {
         Settle();
+        sizeBase = RectTransform.Of(Owner).SizeDelta;
         Playing = name;
         elapsed = 0f;
         duration = seconds;
@@ -74,8 +75,7 @@ public sealed class UiAnimation : Component
     {
         var rect = RectTransform.Of(Owner);
         rect.AnchoredPosition -= offset;
-        rect.SizeDelta -= grown;
-        offset = grown = Vector2.Zero;
+        offset = Vector2.Zero;
         switch (Playing)
         {
             case "show":
@@ -87,7 +87,7 @@ public sealed class UiAnimation : Component
                 break;
             case "correct":
             case "pulse":
-                grown = rect.SizeDelta * ((Playing == "correct" ? 0.12f : 0.08f) * MathF.Sin(MathF.PI * p));
+                rect.SizeDelta = sizeBase * (1 + (Playing == "correct" ? 0.12f : 0.08f) * MathF.Sin(MathF.PI * p));
                 break;
             case "wrong":
                 offset = new Vector2(12f * MathF.Sin(p * MathF.PI * 6) * (1 - p), 0);
@@ -98,16 +98,15 @@ public sealed class UiAnimation : Component
                 break;
         }
         rect.AnchoredPosition += offset;
-        rect.SizeDelta += grown;
     }
 
-    /// <summary>Takes back the offset and growth of the animation under way.</summary>
+    /// <summary>Takes back the offset and swelling of the animation under way.</summary>
     void Settle()
     {
         var rect = RectTransform.Of(Owner);
         rect.AnchoredPosition -= offset;
-        rect.SizeDelta -= grown;
-        offset = grown = Vector2.Zero;
+        offset = Vector2.Zero;
+        if (Playing is "correct" or "pulse") rect.SizeDelta = sizeBase;
     }
 
     CanvasGroup Group() => Owner.GetComponent<CanvasGroup>() ?? Owner.AddComponent<CanvasGroup>();
