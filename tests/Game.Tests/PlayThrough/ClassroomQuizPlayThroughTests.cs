@@ -69,4 +69,55 @@ public class ClassroomQuizPlayThroughTests
         Assert.Equal(3, quiz.players[0].lives);
         Assert.True(quiz.players[0].scoreCount >= 15 * 100, "every question won at least its first bonus");
     }
+
+    [Fact]
+    public void The_lesson_waits_for_OK_and_for_a_pause_and_then_the_teacher_freezes_at_the_board()
+    {
+        using var d = ClassroomLevel();
+        var quiz = d.Find("Level10/Quiz");
+        d.Seconds(20f);
+        Assert.False(quiz.ActiveSelf);
+        PressOk(d);
+        d.Seconds(6f);
+        d.Tap("escape");
+        Assert.True(d.Shown(HUD_PopupManager.Instance!.PausePopup));
+        d.Seconds(10f);
+        Assert.False(quiz.ActiveSelf);
+        d.Tap("escape").Seconds(5f);
+        Assert.False(quiz.ActiveSelf);
+        d.Seconds(1.5f);
+        Assert.True(quiz.ActiveSelf);
+        Assert.False(d.Get<Engine.Animation.Animator>("Level10/Classroom/Teacher").Enabled);
+        Assert.False(d.Shown(d.Find("HeroControls")));
+    }
+
+    [Fact]
+    public void Escape_pauses_the_quiz_and_its_clock_and_wrong_answers_until_the_lives_are_gone_lose_the_level()
+    {
+        using var d = ClassroomLevel();
+        PressOk(d);
+        var quiz = d.Get<OrvGameController>("Level10/Quiz/Screen");
+        d.Until(() => d.Shown(d.Find("Level10/Quiz/Wheel/Play")) && !d.Get<OrvCategorySelector>("Level10/Quiz/Wheel").Spinning, 20f, "the wheel");
+        d.Tap("return");
+        d.Until(() => quiz.askingQuestion && d.Shown(quiz.answerObjects[0]), 10f, "a question");
+        d.Tap("escape");
+        Assert.True(d.Shown(HUD_PopupManager.Instance!.PausePopup));
+        float left = quiz.timeLeft;
+        Assert.False(d.Shown(quiz.answerObjects[0]));
+        d.Seconds(5f);
+        Assert.Equal(left, quiz.timeLeft, 2);
+        d.Tap("escape");
+        Assert.True(d.Shown(quiz.answerObjects[0]));
+
+        while (quiz.players[0].lives > 0)
+        {
+            d.Until(() => quiz.askingQuestion && quiz.answerObjects.Any(a => d.Shown(a)), 20f, "a question");
+            var answers = quiz.questions[quiz.currentQuestion].answers;
+            int wrong = Enumerable.Range(0, answers.Length).First(i => !answers[i].isCorrect && quiz.answerObjects[i].GetComponent<Button>()!.IsInteractable);
+            d.Tap((wrong + 1).ToString());
+        }
+        d.Until(() => d.Shown(HUD_PopupManager.Instance!.LevelFailPopup), 10f, "the level lost");
+        Assert.Equal(OrvGameController.OutOfLivesReason, HUD_PopupManager.Instance!.FailReasonText!.Value);
+        Assert.True(d.Find("Level10/Quiz/GameOver").ActiveSelf);
+    }
 }
