@@ -62,7 +62,8 @@ public sealed class Image : UiGraphic
                 paint.Draw.PushClip(r);
                 float start = Rect.WorldRotation + FillOrigin switch { FillOrigin.Top => 0f, FillOrigin.Right => 90f, FillOrigin.Bottom => 180f, _ => 270f };
                 float sweep = 360f * fillAmount;
-                float radius = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) / 2;
+                // A round picture fills round (a dial); anything else fills its whole rectangle.
+                float radius = Sprite is "circle" or "ring" ? MathF.Min(r.Width, r.Height) / 2 : MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) / 2;
                 if (Clockwise) paint.Draw.FillRing(r.Center, 0, radius, start, start + sweep, color);
                 else paint.Draw.FillRing(r.Center, 0, radius, start - sweep, start, color);
                 paint.Draw.PopClip();
