@@ -47,5 +47,6 @@ public sealed class Lvl3scr : Component
         if (teacher?.GetComponent<Animator>() is { } animator) animator.Enabled = false;
         quizgame?.SetActive(true);
         if (cam?.GetComponent<LevelStartCutscene>() is { } cutscene) cutscene.Enabled = true;
+        else Log.Info("The classroom has no level-start cutscene to play after the lesson");
     }
 }

@@ -14,7 +14,6 @@ public sealed class OrvCategorySelector : Component
     public const float SpinTime = 1.4f;
 
     public SceneObject? categoryWheelObject;
-    public SceneObject? categoryGridObject;
     public SceneObject? wheelPointer;
     public SceneObject? categoryObject;
     public SceneObject? gameController;

@@ -41,10 +41,12 @@ public class CategoryMenuTests
         UiBuilder.Image(slice, "Slice", Vector2.Zero, new Vector2(400, 400), Color.White).FillMethod = FillMethod.Radial360;
         var label = UiBuilder.Child(slice, "Label", new Vector2(200, 200), Vector2.Zero);
         UiBuilder.Label(label, "Text", new Vector2(-50, -170), new Vector2(100, 30), "");
-        return (OrvCategorySelector)menu.AddComponent(new OrvCategorySelector
+        var selector = (OrvCategorySelector)menu.AddComponent(new OrvCategorySelector
         {
             categories = categories, gameController = r.Screen, categoriesToVictory = toWin, victoryCanvas = r.Victory, randomize = false,
         });
+        UiBuilder.Button(menu, "Play", new Vector2(540, 600), new Vector2(200, 60), "Play", "return").OnClick.AddListener(selector.StartGame);
+        return selector;
     }
 
     static SceneObject Button(QuizRig r, int i) => r.Runtime.FindIncludingInactive("Canvas/Menu/CategoryGrid/CategoryC" + i)!;
@@ -139,7 +141,7 @@ public class CategoryMenuTests
             float under = ((-disc.Rotation % 360f) + 360f) % 360f;
             Assert.Equal(90f * round + 45f, under, 1);
             Assert.False(GameManager.Instance!.OutcomeDecided);
-            wheel.StartGame();
+            r.Driver.Tap("return");
             Assert.Equal("C" + round, r.Quiz.currentCategory);
             Assert.False(wheel.categories[round].categoryObject!.ActiveSelf);
             WinRound(r);
@@ -174,11 +176,11 @@ public class CategoryMenuTests
         }, q => q.randomizeQuestions = false);
         var wheel = r.Runtime.FindIncludingInactive("Canvas/Menu")!.GetComponent<OrvCategorySelector>()!;
         r.Driver.Frames(2);
-        wheel.StartGame();
+        r.Driver.Tap("return");
         r.UntilAsked();
         Assert.Contains("milk cart", r.QuestionText);
         WinRound(r);
-        wheel.StartGame();
+        r.Driver.Tap("return");
         r.UntilAsked();
         Assert.Contains("post a letter", r.QuestionText);
     }
