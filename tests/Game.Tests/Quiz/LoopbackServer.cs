@@ -6,7 +6,7 @@ namespace Greenhill.Game.Tests.Quiz;
 
 /// <summary>
 /// A web server on the loopback for question-list tests: "/list" serves a list of two questions,
-/// "/missing" a 404 page that itself holds a record, "/stall" never answers, "/big" sends 2 MB and
+/// "/missing" a 404 page that itself holds a record, "/broken" a list cut off in the middle, "/stall" never answers, "/big" sends 2 MB and
 /// "/loop" redirects to itself. It counts the requests it is asked.
 /// </summary>
 sealed class LoopbackServer : IDisposable
@@ -59,6 +59,7 @@ sealed class LoopbackServer : IDisposable
             {
                 case "/list": await Send(response, 200, TwoQuestions); break;
                 case "/missing": await Send(response, 404, TwoQuestions); break;
+                case "/broken": await Send(response, 200, "<data-set>\n  <record><Question>Cut off</Question>\n</data-set>"); break;
                 case "/big": await Send(response, 200, "<data-set>" + new string(' ', 2_000_000) + "</data-set>"); break;
                 case "/loop":
                     response.StatusCode = 302;

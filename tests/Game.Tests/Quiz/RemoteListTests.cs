@@ -38,6 +38,7 @@ public class RemoteListTests : IDisposable
     [InlineData("big", "Question list can't be found")]
     [InlineData("loop", "Question list can't be found")]
     [InlineData("stall", "Question list can't be found")]
+    [InlineData("broken", "Question list can't be read")]
     public void A_failed_fetch_says_why_and_the_quiz_keeps_the_list_it_had(string path, string message)
     {
         using var rig = Quiz(server, path, out var loader, timeout: 0.5f);
@@ -50,7 +51,7 @@ public class RemoteListTests : IDisposable
         rig.UntilAsked();
         Assert.Equal(new[] { "Q1", "Q2", "Q3", "Q4" }, rig.Quiz.questions.Select(q => q.question));
         Assert.Equal("Q1", rig.QuestionText);
-        Assert.True(rig.Driver.Log.Contains($"Question list \"{server.Address}{path}\": "));
+        Assert.True(rig.Driver.Log.Contains($"Question list \"{server.Address}{path}\":" + (path == "broken" ? "3:3: " : " ")));
     }
 
     [Fact]
