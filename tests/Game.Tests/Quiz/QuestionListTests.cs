@@ -7,6 +7,8 @@ namespace Greenhill.Game.Tests.Quiz;
 /// <summary>Reading and writing question lists, and the bundled lists' folder.</summary>
 public class QuestionListTests
 {
+    static readonly string BundledFolder = Path.Combine(Greenhill.Engine.Content.ContentLibrary.FindContentFolder()!, QuestionListFiles.Folder);
+
     static string List(string name) => File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Quiz", "Lists", name));
 
     static Question[] Read(string name, Log log, int buttons = 4) => QuestionListReader.Read(List(name), [], false, buttons, log).Questions;
@@ -125,8 +127,7 @@ public class QuestionListTests
     [InlineData("missing.xml", false)]
     public void Bundled_lists_are_read_from_the_quiz_folder_and_nowhere_else(string address, bool read)
     {
-        var folder = Path.Combine(Greenhill.Engine.Content.ContentLibrary.FindContentFolder()!, QuestionListFiles.Folder);
-        FetchResult result = QuestionListFiles.Read(folder, address);
+        FetchResult result = QuestionListFiles.Read(BundledFolder, address);
         Assert.Equal(read, result.Succeeded);
         if (read) Assert.Equal(12, QuestionListReader.Read(result.Text, [], false, 4, new Log()).Questions.Length);
         else Assert.StartsWith("Failed", result.Error);
@@ -138,8 +139,7 @@ public class QuestionListTests
     [InlineData("town.xml")]
     public void Each_bundled_list_holds_a_dozen_questions_with_one_right_answer_among_four(string name)
     {
-        var folder = Path.Combine(Greenhill.Engine.Content.ContentLibrary.FindContentFolder()!, QuestionListFiles.Folder);
-        var list = QuestionListReader.Read(QuestionListFiles.Read(folder, name).Text, [], false, 4, new Log()).Questions;
+        var list = QuestionListReader.Read(QuestionListFiles.Read(BundledFolder, name).Text, [], false, 4, new Log()).Questions;
         Assert.Equal(12, list.Length);
         Assert.All(list, q => Assert.Equal((4, 1), (q.answers.Length, q.answers.Count(a => a.isCorrect))));
     }
