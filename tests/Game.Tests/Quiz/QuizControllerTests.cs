@@ -180,4 +180,28 @@ public class QuizControllerTests
         rig.Pick(true);
         Assert.Equal(100, rig.Quiz.players[0].scoreCount);
     }
+
+    [Theory]
+    [InlineData(-2, "Q1")]
+    [InlineData(1, "Q1")]
+    [InlineData(3, "Q3")]
+    public void The_first_question_counts_from_one_and_a_smaller_one_starts_at_the_top(int first, string asked)
+    {
+        using var rig = new QuizRig(q => q.firstQuestion = first).UntilAsked();
+        Assert.Equal(asked, rig.QuestionText);
+    }
+
+    [Fact]
+    public void Playing_again_reloads_the_scene_it_is_in_and_the_main_menu_is_the_game_s_menu()
+    {
+        using var rig = new QuizRig().UntilAsked();
+        rig.Quiz.Restart();
+        rig.Driver.Frame();
+        Assert.Equal("Quiz", rig.Runtime.Scenes.ActiveName);
+        Assert.True(rig.Quiz.IsRemoved);
+        using var again = new QuizRig().UntilAsked();
+        again.Quiz.MainMenu();
+        again.Driver.Frame();
+        Assert.Equal("Menu", again.Runtime.Scenes.ActiveName);
+    }
 }
