@@ -277,7 +277,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
     public void FillRing(Vector2 center, float innerRadius, float outerRadius, float startAngle, float endAngle, Color color)
     {
         if (MathF.Abs(endAngle - startAngle) < 0.01f) return;
-        float a = 180f - endAngle, b = 180f - startAngle;
+        // raylib measures from the right, clockwise on the screen; ours from the top, clockwise.
+        float a = startAngle - 90f, b = endAngle - 90f;
         R.DrawRing(center, innerRadius, outerRadius, MathF.Min(a, b), MathF.Max(a, b), 0, color.ToRaylib());
     }
 

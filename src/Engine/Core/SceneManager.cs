@@ -65,6 +65,9 @@ public sealed class SceneManager
 
     public string ActiveName => Active.Name;
 
+    /// <summary>Where scenes come from (a content folder, or scenes made in code).</summary>
+    public ISceneSource Source => source;
+
     public bool Contains(string name) => source.Contains(name);
 
     /// <summary>Asks for a scene; it replaces the active one at the end of the frame, and earlier requests are dropped.</summary>

@@ -16,6 +16,9 @@ public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler, I
     /// <summary>A key that presses the button ("e", "return", "escape"), or empty.</summary>
     public string? Key { get; set; }
 
+    /// <summary>A second key that presses it too (answer 1 on "1" and on "a"), or empty.</summary>
+    public string? AltKey { get; set; }
+
     /// <summary>A pad button that presses it ("A", "B", "X", "Y", "Start"), or empty.</summary>
     public string? PadButton { get; set; }
 
@@ -40,14 +43,14 @@ public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler, I
 
     public void OnSubmit() => Press();
 
-    (string? Key, string? Pad, string Text) hint = (null, null, "");
+    (string? Key, string? Alt, string? Pad, string Text) hint = (null, null, null, "");
 
     /// <summary>The hint shown on the button, such as "E / A".</summary>
     public string Hint
     {
         get
         {
-            if (hint.Key != Key || hint.Pad != PadButton) hint = (Key, PadButton, KeyNames.Hint(Key, PadButton));
+            if (hint.Key != Key || hint.Alt != AltKey || hint.Pad != PadButton) hint = (Key, AltKey, PadButton, KeyNames.Hint(Key, PadButton, AltKey));
             return hint.Text;
         }
     }

@@ -12,7 +12,7 @@ public enum FillOrigin { Left, Right, Bottom, Top }
 
 /// <summary>
 /// A coloured rectangle or named sprite; with a fill method it shows only <see cref="FillAmount"/>
-/// of itself, as bars, meters and masks do.
+/// of itself, as bars, meters and masks do. A radial fill turns with its element (wheel slices).
 /// </summary>
 public sealed class Image : UiGraphic
 {
@@ -60,9 +60,10 @@ public sealed class Image : UiGraphic
             case FillMethod.Radial360:
                 if (fillAmount <= 0f) break;
                 paint.Draw.PushClip(r);
-                float start = FillOrigin switch { FillOrigin.Top => 0f, FillOrigin.Right => 90f, FillOrigin.Bottom => 180f, _ => 270f };
+                float start = Rect.WorldRotation + FillOrigin switch { FillOrigin.Top => 0f, FillOrigin.Right => 90f, FillOrigin.Bottom => 180f, _ => 270f };
                 float sweep = 360f * fillAmount;
-                float radius = MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) / 2;
+                // A round picture fills round (a dial); anything else fills its whole rectangle.
+                float radius = Sprite is "circle" or "ring" ? MathF.Min(r.Width, r.Height) / 2 : MathF.Sqrt(r.Width * r.Width + r.Height * r.Height) / 2;
                 if (Clockwise) paint.Draw.FillRing(r.Center, 0, radius, start, start + sweep, color);
                 else paint.Draw.FillRing(r.Center, 0, radius, start - sweep, start, color);
                 paint.Draw.PopClip();

@@ -12,11 +12,11 @@ public static class KeyNames
 
     public static string Label(string key) => labels.TryGetValue(key, out var l) ? l : key.ToUpperInvariant();
 
-    /// <summary>"E", "Enter / A", "Esc / B": the key and the pad button that press a control.</summary>
-    public static string Hint(string? key, string? padButton)
+    /// <summary>"E", "Enter / A", "Esc / B", "1/A / X": the key (and a second key) and the pad button that press a control.</summary>
+    public static string Hint(string? key, string? padButton, string? altKey = null)
     {
         var parts = new List<string>(2);
-        if (!string.IsNullOrEmpty(key)) parts.Add(Label(key));
+        if (!string.IsNullOrEmpty(key)) parts.Add(string.IsNullOrEmpty(altKey) ? Label(key) : Label(key) + "/" + Label(altKey));
         if (!string.IsNullOrEmpty(padButton)) parts.Add(padButton);
         return string.Join(" / ", parts);
     }

@@ -22,6 +22,15 @@ public sealed class RectTransform : Component
     /// <summary>The size beyond what the anchors span; with pinned anchors it is the size.</summary>
     public Vector2 SizeDelta { get; set; }
 
+    /// <summary>
+    /// Degrees this element turns clockwise about its pivot, and its children with it: their places
+    /// turn about it, as do radial fills. Rectangles and text themselves stay upright.
+    /// </summary>
+    public float Rotation { get; set; }
+
+    /// <summary>The turn of this element and every element above it, from the last layout.</summary>
+    public float WorldRotation { get; private set; }
+
     /// <summary>The rectangle on screen in pixels, from the last layout.</summary>
     public RectF ScreenRect { get; private set; }
 
@@ -73,8 +82,11 @@ public sealed class RectTransform : Component
     /// <summary>The size in reference pixels once laid out.</summary>
     public Vector2 Size => new(ScreenRect.Width / Scale, ScreenRect.Height / Scale);
 
-    /// <summary>Lays this object out in its parent's rectangle.</summary>
-    internal RectF Layout(RectF parent, float scale)
+    /// <summary>
+    /// Lays this object out in its parent's rectangle; a parent turned by <paramref name="parentTurn"/>
+    /// degrees carries this object's place round its own pivot at <paramref name="parentPivot"/>.
+    /// </summary>
+    internal RectF Layout(RectF parent, float scale, float parentTurn = 0f, Vector2 parentPivot = default)
     {
         Scale = scale;
         var anchorLo = new Vector2(parent.X + AnchorMin.X * parent.Width, parent.Y + AnchorMin.Y * parent.Height);
@@ -90,12 +102,24 @@ public sealed class RectTransform : Component
         var size = anchorHi - anchorLo + SizeDelta * scale;
         size = Vector2.Max(size, Vector2.Zero);
         var pivotAt = reference + AnchoredPosition * scale;
+        if (parentTurn != 0f) pivotAt = parentPivot + Turn(pivotAt - parentPivot, parentTurn);
+        WorldRotation = parentTurn + Rotation;
         ScreenRect = new RectF(pivotAt.X - Pivot.X * size.X, pivotAt.Y - Pivot.Y * size.Y, size.X, size.Y);
 
         Transform.Position = new Vector3(pivotAt, 0f);
         writtenLocal = Transform.LocalPosition;
         hasLayout = true;
         return ScreenRect;
+    }
+
+    /// <summary>The screen point of the pivot, from the last layout.</summary>
+    public Vector2 PivotPoint => new(ScreenRect.X + Pivot.X * ScreenRect.Width, ScreenRect.Y + Pivot.Y * ScreenRect.Height);
+
+    /// <summary><paramref name="v"/> turned clockwise on the screen (y down) by <paramref name="degrees"/>.</summary>
+    public static Vector2 Turn(Vector2 v, float degrees)
+    {
+        float a = degrees * MathF.PI / 180f, c = MathF.Cos(a), s = MathF.Sin(a);
+        return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 
     /// <summary>The rectangle of a UI object, adding the default (fill the parent) when it has none.</summary>

@@ -85,7 +85,7 @@ public sealed class UiSystem : IEngineSystem
         foreach (var canvas in canvases)
         {
             canvas.ScaleFactor = canvas.ScaleFor(screen.ScreenWidth, screen.ScreenHeight);
-            WalkObject(canvas.Owner, canvas, screenRect, 1f, true, true, null, draw);
+            WalkObject(canvas.Owner, canvas, screenRect, 0f, default, 1f, true, true, null, draw);
         }
         modal = TopModal();
         if (draw == null) return;
@@ -110,12 +110,14 @@ public sealed class UiSystem : IEngineSystem
         return null;
     }
 
-    void WalkObject(SceneObject o, Canvas canvas, RectF parentRect, float alpha, bool interactable, bool blocks, RectF? clip, IDraw2D? draw)
+    void WalkObject(SceneObject o, Canvas canvas, RectF parentRect, float parentTurn, Vector2 parentPivot, float alpha, bool interactable, bool blocks,
+                    RectF? clip, IDraw2D? draw)
     {
         if (!o.ActiveInHierarchy || o.RemovalPending) return;
         if (o != canvas.Owner && o.GetComponent<Canvas>() is { Enabled: false }) return;
         var rt = RectTransform.Of(o);
-        var rect = rt.Layout(parentRect, canvas.ScaleFactor);
+        var rect = rt.Layout(parentRect, canvas.ScaleFactor, parentTurn, parentPivot);
+        if (o.GetComponent<GridLayout>() is { Enabled: true } grid) grid.Arrange(o);
         if (o.GetComponent<CanvasGroup>() is { Enabled: true } group)
         {
             alpha *= group.Alpha;
@@ -149,7 +151,7 @@ public sealed class UiSystem : IEngineSystem
             draw?.PushClip(clip.Value);
         }
         for (int i = 0; i < o.ChildCount; i++)
-            WalkObject(o.GetChild(i), canvas, rect, alpha, interactable, blocks, clip, draw);
+            WalkObject(o.GetChild(i), canvas, rect, rt.WorldRotation, rt.PivotPoint, alpha, interactable, blocks, clip, draw);
         if (masked) draw?.PopClip();
     }
 
@@ -287,11 +289,12 @@ public sealed class UiSystem : IEngineSystem
             for (int k = 0; k < components.Count; k++)
             {
                 if (components[k] is not Button b || b.IsRemoved || !Inside(b.Owner)) continue;
-                bool keyBound = !string.IsNullOrEmpty(b.Key), padBound = !string.IsNullOrEmpty(b.PadButton);
-                b.keyHeld = b.IsInteractable && ((keyBound && input.GetKey(b.Key!)) || (padBound && input.GetPadButton(b.PadButton!)));
+                bool keyBound = !string.IsNullOrEmpty(b.Key), altBound = !string.IsNullOrEmpty(b.AltKey), padBound = !string.IsNullOrEmpty(b.PadButton);
+                b.keyHeld = b.IsInteractable && ((keyBound && input.GetKey(b.Key!)) || (altBound && input.GetKey(b.AltKey!)) || (padBound && input.GetPadButton(b.PadButton!)));
                 if (b.keyHeld) keyHeld.Add(b);
                 if (!b.IsInteractable) continue;
                 if (keyBound && input.GetKeyDown(b.Key!) && claimed.Add("key:" + b.Key)) toPress.Add(b);
+                else if (altBound && input.GetKeyDown(b.AltKey!) && claimed.Add("key:" + b.AltKey)) toPress.Add(b);
                 else if (padBound && input.GetPadButtonDown(b.PadButton!) && claimed.Add("pad:" + b.PadButton)) toPress.Add(b);
             }
         }

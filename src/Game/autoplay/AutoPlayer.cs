@@ -13,7 +13,7 @@ using Greenhill.Game.Missions;
 /// The built-in player of <c>--autoplay N</c>: from the main menu it goes to the level selection,
 /// picks level N, presses OK and plays the level the way a player would, through the same buttons
 /// and movement axes: it walks the navigation grid to whatever the level wants next, presses the
-/// action button when a checkpoint arms it, and lets dialogues and cutscenes play out.
+/// action button when a checkpoint arms it, lets dialogues and cutscenes play out, and answers quizzes.
 /// It ends with <see cref="Result"/>: "level N: won in S s" or "level N: lost (reason)", and gives
 /// up when nothing moves on for a minute ("lost (no progress for 60 s)").
 /// A locked level is opened for the run only: afterwards "openlevel" and "key" are as they were
@@ -29,6 +29,7 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
     readonly List<IAutoplayGoal> goals;
     readonly MarketGoal market = new();
     readonly ProgressWatch progress = new();
+    readonly QuizGoal quiz = new();
     double levelStartedAt = -1;
     readonly (bool Stored, int Value) openBefore, keyBefore;
     bool openedForRun;
@@ -124,6 +125,11 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
             return;
         }
 
+        if (quiz.Play(runtime))
+        {
+            walker.Stop();
+            return;
+        }
         var hero = lm.Player;
         if (hero == null || !HeroControlsCanvas.OnFootControlsShown(runtime))
         {
