@@ -33,6 +33,7 @@ public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler, I
     {
         if (!IsInteractable) return;
         Clicks++;
+        Runtime.UI.Presses++;
         Runtime.UI.Run(this, "OnClick", OnClick.Invoke);
     }
 

@@ -48,6 +48,9 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>True while the pointer is over a UI element that takes hits, or a modal panel is up (the world should ignore the click).</summary>
     public bool PointerOverUi { get; private set; }
 
+    /// <summary>How many button presses the UI has run so far (clicks, keys and Return alike).</summary>
+    public long Presses { get; internal set; }
+
     /// <summary>The topmost modal panel drawn at the last layout, or null.</summary>
     public SceneObject? ModalPanel => modal;
 

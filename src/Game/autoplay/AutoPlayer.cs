@@ -60,7 +60,7 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
     {
         if (Result != null) return;
         var lm = LevelManager.instance is { IsRemoved: false } current ? current : null;
-        if (progress.Stalled(runtime.Time.RealTime, runtime.Scenes.ActiveName, lm?.ObjectiveCompleted ?? -1, lm?.Player?.Transform.Position))
+        if (progress.Stalled(runtime.Time.RealTime, runtime.Scenes.ActiveName, lm?.ObjectiveCompleted ?? -1, runtime.UI.Presses, lm?.Player?.Transform.Position))
         {
             Finish(false, $"no progress for {ProgressWatch.Limit:0} s");
             return;

@@ -17,6 +17,7 @@ public sealed class AutoplayCommandTests : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(7)]
+    [InlineData(10)]
     [InlineData(13)]
     public void Autoplay_wins_the_level_headless_and_prints_one_line(int level)
     {
