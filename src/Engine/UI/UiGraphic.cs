@@ -38,5 +38,12 @@ public abstract class UiGraphic : Component, IUiDrawable, IUiHitTarget
 
     public abstract void DrawUi(UiPaint paint);
 
-    public virtual bool TakesHit(Vector2 screenPoint) => RaycastTarget && Rect.ScreenRect.Contains(screenPoint);
+    /// <summary>Inside the rectangle, and where every raycast filter on the object lets the hit through.</summary>
+    public virtual bool TakesHit(Vector2 screenPoint)
+    {
+        if (!RaycastTarget || !Rect.ScreenRect.Contains(screenPoint)) return false;
+        foreach (var c in Owner.Components)
+            if (c is IRaycastFilter filter && c.IsActiveAndEnabled && !filter.IsRaycastLocationValid(screenPoint, null)) return false;
+        return true;
+    }
 }
