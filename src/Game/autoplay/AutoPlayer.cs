@@ -74,7 +74,7 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
 
     void ChooseLevel()
     {
-        if (levelmanager.instance is not { container: { } container } || container.ChildCount < Level)
+        if (levelmanager.instance is not { container: { } container } || container.ChildCount < Level || container.GetChild(Level - 1).GetComponent<Button>() == null)
         {
             Finish(false, $"there is no level {Level} to choose");
             return;

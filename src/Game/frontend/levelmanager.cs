@@ -27,14 +27,29 @@ public partial class levelmanager : Component
     }
 
     /// <summary>
-    /// The level to play for a stored "key" when the levels 1 to <paramref name="levels"/> have
-    /// content: the key itself, else (an older save, a removed level) the highest open level.
+    /// The level to play for a stored "key" among the levels 1 to <paramref name="levels"/>, of which
+    /// those <paramref name="exists"/> says have content (all, when not given; a number not built yet
+    /// has none): the key itself, else (an older save, a removed level) the highest open level with
+    /// content, else the first with content.
     /// </summary>
-    public static int PlayableLevel(int key, int open, int levels) =>
-        key >= 1 && key <= levels ? key : Math.Clamp(open, 1, Math.Max(1, levels));
+    public static int PlayableLevel(int key, int open, int levels, Func<int, bool>? exists = null)
+    {
+        exists ??= static _ => true;
+        if (key >= 1 && key <= levels && exists(key)) return key;
+        for (int n = Math.Clamp(open, 1, Math.Max(1, levels)); n >= 1; n--)
+            if (exists(n)) return n;
+        for (int n = 1; n <= levels; n++)
+            if (exists(n)) return n;
+        return 1;
+    }
 
-    /// <summary>The level after <paramref name="level"/>, or 0 when it was the last of <paramref name="levels"/>.</summary>
-    public static int NextLevel(int level, int levels) => level < levels ? Math.Max(level, 0) + 1 : 0;
+    /// <summary>The level with content after <paramref name="level"/> (see <see cref="PlayableLevel"/>), or 0 when it was the last.</summary>
+    public static int NextLevel(int level, int levels, Func<int, bool>? exists = null)
+    {
+        for (int n = Math.Max(level, 0) + 1; n <= levels; n++)
+            if (exists?.Invoke(n) ?? true) return n;
+        return 0;
+    }
 
     /// <summary>Opens <paramref name="level"/>, makes it the current one and starts it through the loading screen.</summary>
     public static void OpenAndStart(int level)

@@ -5,8 +5,9 @@ using Greenhill.Engine;
 /// <summary>
 /// Switches on the content of the level being played inside the shared gameplay scene: element
 /// n − 1 of <see cref="lvls"/> for level n. It acts as soon as it is created, before any component's
-/// first frame, so the level's own components start with the level. A stored level that has no
-/// content here (an older save, a removed level) gives way to the highest open level, which
+/// first frame, so the level's own components start with the level. An empty entry keeps the
+/// number of a level not built yet. A stored level that has no content here (an older save, a
+/// removed level, a number not built yet) gives way to the highest open level with content, which
 /// becomes the stored one, so the player never lands in an empty world.
 /// </summary>
 public sealed class lvl : Component
@@ -24,6 +25,15 @@ public sealed class lvl : Component
     /// </summary>
     public static int LevelsIn(Runtime runtime) => runtime.FindObjectOfType<lvl>() is { } list ? list.lvls.Count : int.MaxValue;
 
+    /// <summary>
+    /// Whether level <paramref name="n"/> has content: an empty entry of the list is a number kept for a
+    /// level not built yet, which Next, unlocking and the stored level pass over.
+    /// </summary>
+    public static bool HasContent(Runtime runtime, int n) =>
+        runtime.FindObjectOfType<lvl>() is not { } list || list.Has(n);
+
+    bool Has(int n) => n >= 1 && n <= lvls.Count && lvls[n - 1] != null;
+
     public override void Awake()
     {
         int n = UseMyKey ? key : StoredLevel();
@@ -37,7 +47,7 @@ public sealed class lvl : Component
         var store = Runtime.Settings;
         int stored = store.GetInt(levelmanager.CurrentLevelKey);
         if (lvls.Count == 0) return stored;
-        int n = levelmanager.PlayableLevel(stored, store.GetInt(levelmanager.OpenLevelKey), lvls.Count);
+        int n = levelmanager.PlayableLevel(stored, store.GetInt(levelmanager.OpenLevelKey), lvls.Count, Has);
         if (n != stored)
         {
             store.SetInt(levelmanager.CurrentLevelKey, n);
