@@ -334,7 +334,10 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         }
     }
 
-    /// <summary>Vertex-coloured triangles; runs of letters are drawn with their font's atlas, shapes with the blank texture.</summary>
+    /// <summary>
+    /// Vertex-coloured triangles; runs of letters are drawn with their font's atlas, shapes with the
+    /// blank texture. The texture is set after the mode, since starting a new mode resets it.
+    /// </summary>
     public void DrawMesh(IReadOnlyList<UI.UiVertex> triangles)
     {
         if (!loaded || triangles.Count < 3) return;
@@ -343,8 +346,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         while (i + 2 < triangles.Count)
         {
             float glyphs = triangles[i].GlyphSize;
-            Rlgl.SetTexture(glyphs > 0f ? FontFor(glyphs).Font.Texture.Id : Rlgl.GetTextureIdDefault());
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(glyphs > 0f ? FontFor(glyphs).Font.Texture.Id : Rlgl.GetTextureIdDefault());
             for (; i + 2 < triangles.Count && triangles[i].GlyphSize == glyphs; i += 3)
                 for (int k = 0; k < 3; k++)
                 {
@@ -357,6 +360,8 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
             Rlgl.End();
         }
         Rlgl.SetTexture(0);
+        // Culling is switched now but the batch draws later: draw it while the triangles of either winding show.
+        Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
