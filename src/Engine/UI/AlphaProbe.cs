@@ -64,11 +64,14 @@ public sealed class AlphaProbe : NullDraw2D
         Cover(new RectF(topLeft.X, topLeft.Y, box.X, box.Y).Contains(point), color);
     }
 
+    /// <summary>Clamps to [lo, hi], where rounding may leave hi a hair below lo (the corners of a fully round shape meet).</summary>
+    internal static float Between(float v, float lo, float hi) => MathF.Max(lo, MathF.Min(v, MathF.Max(lo, hi)));
+
     static bool InRounded(RectF r, float roundness, Vector2 p)
     {
         if (!r.Contains(p)) return false;
         float radius = Math.Clamp(roundness, 0f, 1f) * MathF.Min(r.Width, r.Height) / 2;
-        var nearest = new Vector2(Math.Clamp(p.X, r.X + radius, r.Right - radius), Math.Clamp(p.Y, r.Y + radius, r.Bottom - radius));
+        var nearest = new Vector2(Between(p.X, r.X + radius, r.Right - radius), Between(p.Y, r.Y + radius, r.Bottom - radius));
         return Vector2.Distance(nearest, p) <= radius;
     }
 }

@@ -149,5 +149,5 @@ public sealed class MeshDraw2D : IDraw2D
 
     /// <summary>A sharp corner moved inward by the border's width.</summary>
     static Vector2 Inset(Vector2 p, RectF r, float inset) =>
-        new(Math.Clamp(p.X, r.X + inset, r.Right - inset), Math.Clamp(p.Y, r.Y + inset, r.Bottom - inset));
+        new(AlphaProbe.Between(p.X, r.X + inset, r.Right - inset), AlphaProbe.Between(p.Y, r.Y + inset, r.Bottom - inset));
 }
