@@ -43,7 +43,18 @@ public abstract class UiGraphic : Component, IUiDrawable, IUiHitTarget
     {
         if (!RaycastTarget || !Rect.ScreenRect.Contains(screenPoint)) return false;
         foreach (var c in Owner.Components)
-            if (c is IRaycastFilter filter && c.IsActiveAndEnabled && !filter.IsRaycastLocationValid(screenPoint, null)) return false;
+            if (c is IRaycastFilter filter && c.IsActiveAndEnabled && !Passes(filter, c, screenPoint)) return false;
         return true;
+    }
+
+    /// <summary>A filter that throws is reported and lets the hit through, as if it were not there.</summary>
+    bool Passes(IRaycastFilter filter, Component c, Vector2 screenPoint)
+    {
+        try { return filter.IsRaycastLocationValid(screenPoint, null); }
+        catch (Exception e)
+        {
+            Runtime.ReportException(c, "IsRaycastLocationValid", e);
+            return true;
+        }
     }
 }
