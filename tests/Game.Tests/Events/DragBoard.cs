@@ -17,16 +17,18 @@ public sealed class Verdicts : Component
 /// <summary>A headless screen with cards and slots, worked with the mouse or the keys as a player would.</summary>
 sealed class DragBoard : IDisposable
 {
-    public DragBoard()
+    /// <summary>A board on an empty screen, or over what <paramref name="driver"/> already runs.</summary>
+    public DragBoard(Driver? driver = null)
     {
         DraggableImage.DraggedItem = null;
-        Canvas = UiBuilder.Canvas(Runtime, "Canvas");
+        Driver = driver ?? new Driver();
+        Canvas = UiBuilder.Canvas(Runtime, "Board", 25);
         Slots = UiBuilder.Child(Canvas.Owner, "Slots", new Vector2(0, 0), new Vector2(1280, 720));
         Tray = UiBuilder.Child(Canvas.Owner, "Tray", new Vector2(0, 0), new Vector2(1280, 720));
         Heard = Runtime.CreateObject("Exercise").AddComponent<Verdicts>();
     }
 
-    public Driver Driver { get; } = new();
+    public Driver Driver { get; }
 
     public Runtime Runtime => Driver.Runtime;
 
@@ -41,9 +43,10 @@ sealed class DragBoard : IDisposable
     public NullRenderBackend Screen => (NullRenderBackend)Runtime.Render;
 
     /// <summary>A card of 80 x 80 with its top left at <paramref name="topLeft"/>, under a holder of its own (cards may share a name).</summary>
-    public SceneObject Card(string name, Vector2 topLeft, bool keys = false)
+    public SceneObject Card(string name, Vector2 topLeft, bool keys = false, SceneObject? under = null)
     {
-        var holder = UiBuilder.Child(Tray, "Holder" + Tray.ChildCount, Vector2.Zero, new Vector2(1280, 720));
+        under ??= Tray;
+        var holder = UiBuilder.Child(under, "Holder" + under.ChildCount, Vector2.Zero, new Vector2(1280, 720));
         var card = UiBuilder.Image(holder, name, topLeft, new Vector2(80, 80), Color.Red).Owner;
         var drag = card.AddComponent<DraggableImage>();
         if (keys) card.AddComponent<Button>().OnClick.AddListener(drag.Pick);
@@ -51,12 +54,12 @@ sealed class DragBoard : IDisposable
     }
 
     /// <summary>A slot of 120 x 120 for <paramref name="belongs"/>, drawn under the cards.</summary>
-    public SlotHandler Slot(string name, Vector2 topLeft, SceneObject? belongs, bool keys = false)
+    public SlotHandler Slot(string name, Vector2 topLeft, SceneObject? belongs, bool keys = false, SceneObject? under = null, SceneObject? controller = null)
     {
-        var o = UiBuilder.Image(Slots, name, topLeft, new Vector2(120, 120), Color.Gray).Owner;
+        var o = UiBuilder.Image(under ?? Slots, name, topLeft, new Vector2(120, 120), Color.Gray).Owner;
         var slot = o.AddComponent<SlotHandler>();
         slot.SlottedItem = belongs;
-        slot.ControllerObject = Heard.Owner;
+        slot.ControllerObject = controller ?? Heard.Owner;
         if (keys) o.AddComponent<Button>().OnClick.AddListener(slot.Place);
         return slot;
     }
