@@ -32,11 +32,17 @@ public abstract class LabelActivity : Component
 
     public int RightDecisions, WrongDecisions;
 
+    /// <summary>The start button is up and locked as soon as the exercise is, so a press in its first frame is not undone.</summary>
+    public override void Awake()
+    {
+        TaptoStart?.Owner.SetActive(true);
+        if (TaptoStart != null) TaptoStart.Interactable = false;
+    }
+
     public override void Start()
     {
         Runtime.Settings.SetString(LanguageKey, Language);
         Language = Runtime.Settings.GetString(LanguageKey, Language);
-        TaptoStart?.Owner.SetActive(true);
         RightDecisions = WrongDecisions = 0;
         ActivityScore.Show(Counts, 0, 0);
         if (Draggables.Length == 0)
@@ -50,7 +56,6 @@ public abstract class LabelActivity : Component
     IEnumerator ShowInstruction()
     {
         var label = StartLabel;
-        if (TaptoStart != null) TaptoStart.Interactable = false;
         if (label != null) label.Value = Instruction;
         yield return Wait.Seconds(InstructionSeconds);
         if (label != null) label.Value = "Tap to Start";

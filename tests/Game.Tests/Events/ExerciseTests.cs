@@ -70,6 +70,7 @@ public class ExerciseTests
         {
             Board = b;
             var exercise = UiBuilder.Child(b.Canvas.Owner, "Plant", Vector2.Zero, new Vector2(1280, 720));
+            exercise.SetActive(false);
             Next = b.Runtime.CreateObject("Next");
             Next.SetActive(false);
             Activity = exercise.AddComponent<LabelImagewithVideo>();
@@ -91,6 +92,7 @@ public class ExerciseTests
             Activity.NextObject = Next;
             Activity.TaptoStart = StartButton(b);
             Activity.TaptoStart.OnClick.AddListener(Activity.TaptooStart);
+            exercise.SetActive(true);
         }
     }
 
