@@ -18,6 +18,15 @@ public class EveryLevelPlayThroughTests
 
     static int Levels(Driver d) => d.Runtime.FindObjectOfType<lvl>()!.lvls.Count;
 
+    /// <summary>The next level after <paramref name="level"/> that has content (levels not built yet are passed over), or 0.</summary>
+    static int NextWithContent(Driver d, int level)
+    {
+        var levels = d.Runtime.FindObjectOfType<lvl>()!.lvls;
+        for (int n = level + 1; n <= levels.Count; n++)
+            if (levels[n - 1] != null) return n;
+        return 0;
+    }
+
     /// <summary>In scene "1": past the tutorial and the intro, OK, then the development key that wins.</summary>
     static void WinWithTheDevKey(Driver d)
     {
@@ -44,17 +53,20 @@ public class EveryLevelPlayThroughTests
         Until(d, "characterselection");
         d.Tap("return");
         int last = 0;
-        for (int level = 1; last == 0 || level <= last; level++)
+        for (int level = 1; level != 0;)
         {
             Until(d, "levelselecion");
             Assert.Equal(level, d.Runtime.Settings.GetInt("key"));
             d.Tap("return");
             Until(d, "1");
-            last = Levels(d);
+            last = level;
             Assert.True(d.Find("Level" + level).ActiveSelf);
             WinWithTheDevKey(d);
+            level = NextWithContent(d, level);
+            if (level != 0) Assert.Equal(level, d.Runtime.Settings.GetInt("openlevel"));
             d.Tap("n").Frame();
         }
+        Assert.Equal(Levels(d), last);
 
         Assert.True(d.Shown(d.Find(Finished)));
         Assert.Equal("You have finished every level of Greenhill!", d.Get<Text>(Finished + "/Panel/Title").Value);
@@ -85,10 +97,10 @@ public class EveryLevelPlayThroughTests
         d.Load(screen).Frame();
         d.Tap(key);
         Until(d, "1");
-        int last = Levels(d);
-        Assert.True(d.Find("Level" + last).ActiveSelf);
-        Assert.Equal(last, d.Runtime.Settings.GetInt("key"));
-        Assert.Equal(last, LevelManager.instance!.getLevelNumber());
+        int highest = Enumerable.Range(1, 9).Last(n => n == 1 || NextWithContent(d, n - 1) == n);
+        Assert.True(d.Find("Level" + highest).ActiveSelf);
+        Assert.Equal(highest, d.Runtime.Settings.GetInt("key"));
+        Assert.Equal(highest, LevelManager.instance!.getLevelNumber());
         Assert.Equal(9, d.Runtime.Settings.GetInt("openlevel"));
     }
 
@@ -103,9 +115,10 @@ public class EveryLevelPlayThroughTests
         using var d = new Driver(GameContent.Library(), settings: store, configure: rt => rt.AddSystem(ads));
         d.Load("1").Frame();
         int last = Levels(d);
-        for (int level = 1; level <= last; level++)
+        for (int level = 1; level <= last; level = NextWithContent(d, level))
         {
             Assert.True(d.Find("Level" + level).ActiveSelf);
+            int next = NextWithContent(d, level);
             GameManager.Instance!.onFail();
             d.Until(() => d.Shown(HUD_PopupManager.Instance!.LevelFailPopup), 5f, "the failure popup");
             d.Tap("v");
@@ -113,8 +126,8 @@ public class EveryLevelPlayThroughTests
             d.Frame();
             if (level == last) break;
             Until(d, "1");
-            Assert.Equal(level + 1, d.Runtime.Settings.GetInt("key"));
-            Assert.Equal(level + 1, d.Runtime.Settings.GetInt("openlevel"));
+            Assert.Equal(next, d.Runtime.Settings.GetInt("key"));
+            Assert.Equal(next, d.Runtime.Settings.GetInt("openlevel"));
         }
         Assert.True(d.Shown(d.Find(Finished)));
         Assert.Equal(last, d.Runtime.Settings.GetInt("key"));

@@ -89,6 +89,7 @@ public class FirstLevelsPlayThroughTests
         d.Until(() => player.Result != null, 60f, "the end of level 2");
         Assert.True(player.Won, player.Result);
         Assert.True(d.Log.Contains("level 2: won in"));
-        Assert.Equal(3, d.Runtime.Settings.GetInt("openlevel"));
+        // Levels 3 to 11 are not built yet: winning level 2 opens the next level there is.
+        Assert.Equal(12, d.Runtime.Settings.GetInt("openlevel"));
     }
 }
