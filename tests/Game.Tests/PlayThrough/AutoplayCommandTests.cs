@@ -16,6 +16,7 @@ public sealed class AutoplayCommandTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(12)]
     public void Autoplay_wins_the_level_headless_and_prints_one_line(int level)
     {
         Assert.Equal(0, Run("--headless", "--autoplay", level.ToString(System.Globalization.CultureInfo.InvariantCulture)));
