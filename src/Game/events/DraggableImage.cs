@@ -69,7 +69,11 @@ public sealed class DraggableImage : Component, IBeginDragHandler, IDragHandler,
         Group.BlocksRaycasts = true;
         if (Owner.Parent != OldParent)
         {
-            if (GetComponent<Button>() is { } pickButton) Destroy(pickButton);
+            if (GetComponent<Button>() is { } pickButton)
+            {
+                pickButton.Interactable = false;
+                pickButton.DisabledColor = Color.White;
+            }
             Destroy(this);
             return;
         }
