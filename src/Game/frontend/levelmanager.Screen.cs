@@ -96,14 +96,22 @@ public partial class levelmanager
     void SayLocked(int selectedLevel)
     {
         if (lockedNotice == null) return;
-        lockedNotice.Value = LockedMessage(selectedLevel);
+        lockedNotice.Value = LockedMessage(selectedLevel, LevelBefore(selectedLevel));
         StopRoutine(clearingNotice);
         clearingNotice = StartRoutine(ClearNotice());
     }
 
     /// <summary>What the screen says when a locked level is chosen.</summary>
-    public static string LockedMessage(int level) =>
-        string.Create(CultureInfo.InvariantCulture, $"Level {level} is locked: win level {level - 1} to open it.");
+    public static string LockedMessage(int level, int before) =>
+        string.Create(CultureInfo.InvariantCulture, $"Level {level} is locked: win level {before} to open it.");
+
+    /// <summary>The level with a place on the screen before <paramref name="level"/> (passing over numbers not built yet).</summary>
+    int LevelBefore(int level)
+    {
+        for (int n = level - 1; n >= 1; n--)
+            if (container == null || n > container.ChildCount || container.GetChild(n - 1).ActiveSelf) return n;
+        return level - 1;
+    }
 
     IEnumerator ClearNotice()
     {
