@@ -307,6 +307,65 @@ public sealed unsafe class RaylibRenderer : IRenderBackend, IDisposable
         return R.MeasureTextEx(font, text, size, spacing);
     }
 
+    /// <summary>The letters of <see cref="DrawText"/> as quads on the font's atlas, placed as raylib places them.</summary>
+    public void AddTextMesh(string text, Vector2 topLeft, float size, Color color, UI.UiMesh into)
+    {
+        if (!loaded || text.Length == 0) return;
+        var (font, spacing) = FontFor(size);
+        float scale = size / font.BaseSize, pad = font.GlyphPadding;
+        float texW = font.Texture.Width, texH = font.Texture.Height;
+        var origin = new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y));
+        float x = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int index = R.GetGlyphIndex(font, rune.Value);
+            var rec = font.Recs[index];
+            var glyph = font.Glyphs[index];
+            if (rune.Value != ' ' && rune.Value != '\t')
+            {
+                var at = origin + new Vector2(x + (glyph.OffsetX - pad) * scale, (glyph.OffsetY - pad) * scale);
+                var extent = new Vector2(rec.Width + 2 * pad, rec.Height + 2 * pad);
+                var uv = new Vector2((rec.X - pad) / texW, (rec.Y - pad) / texH);
+                var uvSize = new Vector2(extent.X / texW, extent.Y / texH);
+                var wide = extent * scale;
+                into.AddQuad(new(at, color, uv, size), new(at + new Vector2(wide.X, 0), color, uv + new Vector2(uvSize.X, 0), size),
+                             new(at + wide, color, uv + uvSize, size), new(at + new Vector2(0, wide.Y), color, uv + new Vector2(0, uvSize.Y), size));
+            }
+            x += (glyph.AdvanceX == 0 ? rec.Width : glyph.AdvanceX) * scale + spacing;
+        }
+    }
+
+    /// <summary>
+    /// Vertex-coloured triangles; runs of letters are drawn with their font's atlas, shapes with the
+    /// blank texture. The texture is set after the mode, since starting a new mode resets it.
+    /// </summary>
+    public void DrawMesh(IReadOnlyList<UI.UiVertex> triangles)
+    {
+        if (!loaded || triangles.Count < 3) return;
+        Rlgl.DisableBackfaceCulling();
+        int i = 0;
+        while (i + 2 < triangles.Count)
+        {
+            float glyphs = triangles[i].GlyphSize;
+            Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(glyphs > 0f ? FontFor(glyphs).Font.Texture.Id : Rlgl.GetTextureIdDefault());
+            for (; i + 2 < triangles.Count && triangles[i].GlyphSize == glyphs; i += 3)
+                for (int k = 0; k < 3; k++)
+                {
+                    var v = triangles[i + k];
+                    var c = v.Color.ToRaylib();
+                    Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                    Rlgl.TexCoord2f(v.Uv.X, v.Uv.Y);
+                    Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+                }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+        // Culling is switched now but the batch draws later: draw it while the triangles of either winding show.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
     public void PushClip(RectF rect)
     {
         if (clips.Count > 0)

@@ -63,6 +63,15 @@ public interface IDraw2D
 
     Vector2 MeasureText(string text, float size);
 
+    /// <summary>
+    /// Adds the letters <see cref="DrawText"/> would draw as textured quads, two triangles each, so a
+    /// mesh effect can change them before <see cref="DrawMesh"/> draws them.
+    /// </summary>
+    void AddTextMesh(string text, Vector2 topLeft, float size, Color color, UI.UiMesh into);
+
+    /// <summary>Draws a list of triangles with a colour at each corner; letters sample their font.</summary>
+    void DrawMesh(IReadOnlyList<UI.UiVertex> triangles);
+
     void PushClip(RectF rect);
 
     void PopClip();
@@ -85,6 +94,21 @@ public class NullDraw2D : IDraw2D
     public virtual void DrawLine(Vector2 from, Vector2 to, float thickness, Color color) { }
     public virtual void DrawText(string text, Vector2 topLeft, float size, Color color) { }
     public Vector2 MeasureText(string text, float size) => new(text.Length * size * 0.5f, size);
+
+    /// <summary>One quad per letter, each as wide as the fixed advance and as tall as the size.</summary>
+    public virtual void AddTextMesh(string text, Vector2 topLeft, float size, Color color, UI.UiMesh into)
+    {
+        float advance = size * 0.5f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            if (char.IsWhiteSpace(text[i])) continue;
+            var at = topLeft + new Vector2(i * advance, 0);
+            into.AddQuad(new(at, color, Vector2.Zero, size), new(at + new Vector2(advance, 0), color, Vector2.UnitX, size),
+                         new(at + new Vector2(advance, size), color, Vector2.One, size), new(at + new Vector2(0, size), color, Vector2.UnitY, size));
+        }
+    }
+
+    public virtual void DrawMesh(IReadOnlyList<UI.UiVertex> triangles) { }
     public virtual void PushClip(RectF rect) { }
     public virtual void PopClip() { }
 }

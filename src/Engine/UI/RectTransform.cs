@@ -18,7 +18,18 @@ public sealed class RectTransform : Component
     public Vector2 AnchorMin { get; set; } = Vector2.Zero;
     public Vector2 AnchorMax { get; set; } = Vector2.One;
     public Vector2 Pivot { get; set; } = new(0.5f, 0.5f);
-    public Vector2 AnchoredPosition { get; set; }
+    Vector2 anchoredPosition;
+
+    /// <summary>Setting it moves the rectangle at the next layout, whatever the transform was moved to before.</summary>
+    public Vector2 AnchoredPosition
+    {
+        get => anchoredPosition;
+        set
+        {
+            anchoredPosition = value;
+            hasLayout = false;
+        }
+    }
     /// <summary>The size beyond what the anchors span; with pinned anchors it is the size.</summary>
     public Vector2 SizeDelta { get; set; }
 

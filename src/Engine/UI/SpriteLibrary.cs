@@ -60,8 +60,8 @@ public static class SpriteLibrary
 
     static Vector2 At(RectF r, Vector2 unit) => new(r.X + r.Width * unit.X, r.Y + r.Height * unit.Y);
 
-    /// <summary>A filled convex polygon drawn as thick lines from its centre (the backend has no triangle call).</summary>
-    static void Polygon(IDraw2D d, RectF r, Color c, params ReadOnlySpan<Vector2> corners)
+    /// <summary>A filled convex polygon, corners in fractions of the rectangle, drawn as thick lines from its centre.</summary>
+    public static void Polygon(IDraw2D d, RectF r, Color c, params ReadOnlySpan<Vector2> corners)
     {
         var centre = Vector2.Zero;
         foreach (var p in corners) centre += p;

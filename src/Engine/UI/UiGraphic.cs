@@ -38,5 +38,23 @@ public abstract class UiGraphic : Component, IUiDrawable, IUiHitTarget
 
     public abstract void DrawUi(UiPaint paint);
 
-    public virtual bool TakesHit(Vector2 screenPoint) => RaycastTarget && Rect.ScreenRect.Contains(screenPoint);
+    /// <summary>Inside the rectangle, and where every raycast filter on the object lets the hit through.</summary>
+    public virtual bool TakesHit(Vector2 screenPoint)
+    {
+        if (!RaycastTarget || !Rect.ScreenRect.Contains(screenPoint)) return false;
+        foreach (var c in Owner.Components)
+            if (c is IRaycastFilter filter && c.IsActiveAndEnabled && !Passes(filter, c, screenPoint)) return false;
+        return true;
+    }
+
+    /// <summary>A filter that throws is reported and lets the hit through, as if it were not there.</summary>
+    bool Passes(IRaycastFilter filter, Component c, Vector2 screenPoint)
+    {
+        try { return filter.IsRaycastLocationValid(screenPoint, null); }
+        catch (Exception e)
+        {
+            Runtime.ReportException(c, "IsRaycastLocationValid", e);
+            return true;
+        }
+    }
 }

@@ -134,7 +134,8 @@ public sealed class UiSystem : IEngineSystem
 
         if (draw != null && alpha > 0f)
         {
-            var paint = new UiPaint(draw, rect, canvas.ScaleFactor, alpha);
+            var effects = MeshEffects(o);
+            var paint = new UiPaint(effects != null ? meshDraw.Begin(draw, effects, ReportEffect) : draw, rect, canvas.ScaleFactor, alpha);
             var components = o.Components;
             for (int k = 0; k < components.Count; k++)
             {
@@ -145,6 +146,7 @@ public sealed class UiSystem : IEngineSystem
                 try { d.DrawUi(paint); }
                 catch (Exception e) { runtime.ReportException(c, "DrawUi", e); }
             }
+            if (effects != null) meshDraw.Flush();
         }
 
         bool masked = o.GetComponent<RectMask>() is { Enabled: true };
@@ -157,6 +159,20 @@ public sealed class UiSystem : IEngineSystem
             WalkObject(o.GetChild(i), canvas, rect, rt.WorldRotation, rt.PivotPoint, alpha, interactable, blocks, clip, draw);
         if (masked) draw?.PopClip();
     }
+
+    readonly MeshDraw2D meshDraw = new();
+    readonly List<IMeshEffect> effectsFound = new();
+
+    /// <summary>The enabled mesh effects on <paramref name="o"/>, or null when it has none (it then draws straight to the screen).</summary>
+    List<IMeshEffect>? MeshEffects(SceneObject o)
+    {
+        effectsFound.Clear();
+        foreach (var c in o.Components)
+            if (c is IMeshEffect e && c.IsActiveAndEnabled) effectsFound.Add(e);
+        return effectsFound.Count > 0 ? effectsFound : null;
+    }
+
+    void ReportEffect(IMeshEffect effect, Exception e) => Report(effect, "ModifyMesh", e);
 
     static RectF Intersect(RectF a, RectF b)
     {

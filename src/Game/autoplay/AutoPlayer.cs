@@ -13,7 +13,8 @@ using Greenhill.Game.Missions;
 /// The built-in player of <c>--autoplay N</c>: from the main menu it goes to the level selection,
 /// picks level N, presses OK and plays the level the way a player would, through the same buttons
 /// and movement axes: it walks the navigation grid to whatever the level wants next, presses the
-/// action button when a checkpoint arms it, lets dialogues and cutscenes play out, and answers quizzes.
+/// action button when a checkpoint arms it, lets dialogues and cutscenes play out, answers quizzes
+/// and drags the cards of a drag-and-drop exercise to their slots with the pointer.
 /// It ends with <see cref="Result"/>: "level N: won in S s" or "level N: lost (reason)", and gives
 /// up when nothing moves on for a minute ("lost (no progress for 60 s)").
 /// A locked level is opened for the run only: afterwards "openlevel" and "key" are as they were
@@ -28,6 +29,7 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
     readonly Walker walker;
     readonly List<IAutoplayGoal> goals;
     readonly MarketGoal market = new();
+    readonly DragGoal drags = new();
     readonly ProgressWatch progress = new();
     readonly QuizGoal quiz = new();
     double levelStartedAt = -1;
@@ -130,6 +132,14 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
             walker.Stop();
             return;
         }
+        if (drags.Applies(runtime))
+        {
+            walker.Stop();
+            drags.Step(runtime);
+            return;
+        }
+        drags.Stop(runtime);
+
         var hero = lm.Player;
         if (hero == null || !HeroControlsCanvas.OnFootControlsShown(runtime))
         {
@@ -156,6 +166,7 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
     void Finish(bool won, string how)
     {
         walker.Stop();
+        drags.Stop(runtime);
         Won = won;
         Result = $"level {Level}: {(won ? how : $"lost ({how})")}";
         runtime.Log.Info(Result);

@@ -127,4 +127,15 @@ public class LevelSelectionTests
         Assert.Equal("levelselecion", d.Runtime.Scenes.ActiveName);
         Assert.Equal(1, d.Runtime.Settings.GetInt("key"));
     }
+
+    [Fact]
+    public void A_locked_level_after_levels_not_built_yet_names_the_level_there_is_before_it()
+    {
+        using var d = ShippedScreen(open: 2);
+        var cards = d.Runtime.FindObjectsOfType<LevelButton>().Select(b => b.level).ToList();
+        int before = cards.Where(n => n < 12).Max();
+        d.Tap("g");
+        Assert.Equal($"Level 12 is locked: win level {before} to open it.", d.Get<Text>("Canvas/LockedNotice").Value);
+        Assert.Equal("levelselecion", d.Runtime.Scenes.ActiveName);
+    }
 }

@@ -18,6 +18,7 @@ public sealed class AutoplayCommandTests : IDisposable
     [InlineData(2)]
     [InlineData(7)]
     [InlineData(10)]
+    [InlineData(12)]
     [InlineData(13)]
     public void Autoplay_wins_the_level_headless_and_prints_one_line(int level)
     {

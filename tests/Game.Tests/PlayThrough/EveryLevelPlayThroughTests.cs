@@ -23,6 +23,7 @@ public class EveryLevelPlayThroughTests
         return Enumerable.Range(1, list.Count).Where(n => list[n - 1] != null).ToList();
     }
 
+    /// <summary>The next level after <paramref name="level"/> that has content (levels not built yet are passed over), or 0.</summary>
     /// <summary>In scene "1": past the tutorial and the intro, OK, then the development key that wins.</summary>
     static void WinWithTheDevKey(Driver d)
     {
@@ -59,6 +60,7 @@ public class EveryLevelPlayThroughTests
             built ??= Built(d);
             Assert.True(d.Find("Level" + level).ActiveSelf);
             WinWithTheDevKey(d);
+            if (i + 1 < built.Count) Assert.Equal(built[i + 1], d.Runtime.Settings.GetInt("openlevel"));
             d.Tap("n").Frame();
         }
 

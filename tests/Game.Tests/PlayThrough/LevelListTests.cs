@@ -6,6 +6,7 @@ namespace Greenhill.Game.Tests.PlayThrough;
 /// <summary>The shipped level selection and the gameplay scene must agree on the levels there are.</summary>
 public class LevelListTests
 {
+    /// <summary>A number not built yet is an empty entry of the level list and a switched-off place on the selection.</summary>
     [Fact]
     public void The_level_selection_shows_one_button_for_each_built_level_of_the_gameplay_scene()
     {
