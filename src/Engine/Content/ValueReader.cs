@@ -244,9 +244,11 @@ internal sealed class ValueReader(string file, bool inTemplate, ErrorList errors
             Error(node, $"{label}: expected a list, found {Describe(node)}");
             return null;
         }
+        if (seq.Children.Count < rule.MinCount)
+            Error(node, $"{label}: needs at least {rule.MinCount} entries, found {seq.Children.Count}");
         var items = new List<ValuePlan>();
         for (int i = 0; i < seq.Children.Count; i++)
-            if (Read(seq.Children[i], element, $"{label}[{i}]", rule with { TextMayBeNull = false }) is { } item) items.Add(item);
+            if (Read(seq.Children[i], element, $"{label}[{i}]", rule with { TextMayBeNull = false, MinCount = 0 }) is { } item) items.Add(item);
         var made = type.IsArray ? type : typeof(List<>).MakeGenericType(element);
         return new ListPlan(At(node), made, element, items);
     }

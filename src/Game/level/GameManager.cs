@@ -14,7 +14,7 @@ namespace Greenhill.Game.Level;
 /// Escape pauses whatever the HUD shows; resuming puts back exactly what the pause took away.
 /// </summary>
 [LoadsScenes(SceneNames.Menu, SceneNames.LevelSelection)]
-public sealed class GameManager : Component
+public sealed class GameManager : Component, ILevelOutcome
 {
     /// <summary>Coins for a won level: per star, or once for a level without stars.</summary>
     public const int CoinsPerStar = 10;
@@ -55,6 +55,11 @@ public sealed class GameManager : Component
 
     public bool OutcomeDecided => outcome != Outcome.None;
 
+    public bool EndsLevel => true;
+
+    /// <summary>The player has pressed the intro's OK: the level's running phase has begun.</summary>
+    public bool InPlay { get; private set; }
+
     IAdvertService Ads => Adverts.For(Runtime);
 
     public override void Awake() => Instance = this;
@@ -85,6 +90,7 @@ public sealed class GameManager : Component
     {
         var hud = hudPopupManager;
         Ads.ShowAdvert(AdvertMoment.LevelStart);
+        InPlay = true;
         Time.TimeScale = 1f;
         hud?.StartOKButton?.Owner.SetActive(false);
         if (hud?.PopCanvas != null) hud.PopCanvas.Enabled = false;
