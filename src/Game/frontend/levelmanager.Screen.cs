@@ -8,7 +8,7 @@ using Greenhill.Engine.UI;
 
 /// <summary>
 /// The level-selection screen: one button per level under <see cref="container"/> (button i is
-/// level i + 1), open ones with their picture, locked ones with <see cref="lockImage"/> and their
+/// level i + 1; the place of a level still to be built is a switched-off button), open ones with their picture, locked ones with <see cref="lockImage"/> and their
 /// first child hidden; the current level's button pulses and is the selected control, so Return
 /// starts it at once. Choosing a locked level says so on <see cref="lockedNotice"/>. Escape goes
 /// back to the main menu.
@@ -51,7 +51,7 @@ public partial class levelmanager
 
         if (container.ChildCount > 0)
         {
-            level = PlayableLevel(level, store.GetInt(OpenLevelKey), container.ChildCount);
+            level = PlayableLevel(level, store.GetInt(OpenLevelKey), container.ChildCount, n => container.GetChild(n - 1).ActiveSelf);
             if (level != store.GetInt(CurrentLevelKey)) store.SetInt(CurrentLevelKey, level);
             var current = container.GetChild(level - 1);
             if (current.GetComponent<Animator>() is { } pulse) pulse.Enabled = true;

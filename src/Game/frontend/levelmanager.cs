@@ -27,14 +27,30 @@ public partial class levelmanager : Component
     }
 
     /// <summary>
-    /// The level to play for a stored "key" when the levels 1 to <paramref name="levels"/> have
-    /// content: the key itself, else (an older save, a removed level) the highest open level.
+    /// The level to play for a stored "key" among the levels 1 to <paramref name="levels"/>, of which
+    /// those that <paramref name="exists"/> has content: the key itself, else (an older save, a removed
+    /// level, a level still to be built) the highest open level with content, else the first one.
     /// </summary>
-    public static int PlayableLevel(int key, int open, int levels) =>
-        key >= 1 && key <= levels ? key : Math.Clamp(open, 1, Math.Max(1, levels));
+    public static int PlayableLevel(int key, int open, int levels, Func<int, bool> exists)
+    {
+        if (key >= 1 && key <= levels && exists(key)) return key;
+        for (int n = Math.Min(open, levels); n >= 1; n--)
+            if (exists(n)) return n;
+        for (int n = 1; n <= levels; n++)
+            if (exists(n)) return n;
+        return 1;
+    }
 
-    /// <summary>The level after <paramref name="level"/>, or 0 when it was the last of <paramref name="levels"/>.</summary>
-    public static int NextLevel(int level, int levels) => level < levels ? Math.Max(level, 0) + 1 : 0;
+    /// <summary>
+    /// The first level after <paramref name="level"/> that has content (levels still to be built are
+    /// passed over), or 0 when it was the last of <paramref name="levels"/>.
+    /// </summary>
+    public static int NextLevel(int level, int levels, Func<int, bool> exists)
+    {
+        for (long n = Math.Max(level, 0) + 1L; n <= levels; n++)
+            if (exists((int)n)) return (int)n;
+        return 0;
+    }
 
     /// <summary>Opens <paramref name="level"/>, makes it the current one and starts it through the loading screen.</summary>
     public static void OpenAndStart(int level)

@@ -5,9 +5,10 @@ using Greenhill.Engine;
 /// <summary>
 /// Switches on the content of the level being played inside the shared gameplay scene: element
 /// n − 1 of <see cref="lvls"/> for level n. It acts as soon as it is created, before any component's
-/// first frame, so the level's own components start with the level. A stored level that has no
-/// content here (an older save, a removed level) gives way to the highest open level, which
-/// becomes the stored one, so the player never lands in an empty world.
+/// first frame, so the level's own components start with the level. A level still to be built keeps
+/// its place in the list empty, so every level keeps its number. A stored level that has no content
+/// here (an older save, a removed level, an empty place) gives way to the highest open level that
+/// has content, which becomes the stored one, so the player never lands in an empty world.
 /// </summary>
 public sealed class lvl : Component
 {
@@ -24,6 +25,11 @@ public sealed class lvl : Component
     /// </summary>
     public static int LevelsIn(Runtime runtime) => runtime.FindObjectOfType<lvl>() is { } list ? list.lvls.Count : int.MaxValue;
 
+    /// <summary>Whether level <paramref name="n"/> has content in the running scene's list (a scene without a list: every level).</summary>
+    public static bool HasContent(Runtime runtime, int n) => runtime.FindObjectOfType<lvl>() is not { } list || list.Has(n);
+
+    bool Has(int n) => n >= 1 && n <= lvls.Count && lvls[n - 1] != null;
+
     public override void Awake()
     {
         int n = UseMyKey ? key : StoredLevel();
@@ -37,7 +43,7 @@ public sealed class lvl : Component
         var store = Runtime.Settings;
         int stored = store.GetInt(levelmanager.CurrentLevelKey);
         if (lvls.Count == 0) return stored;
-        int n = levelmanager.PlayableLevel(stored, store.GetInt(levelmanager.OpenLevelKey), lvls.Count);
+        int n = levelmanager.PlayableLevel(stored, store.GetInt(levelmanager.OpenLevelKey), lvls.Count, Has);
         if (n != stored)
         {
             store.SetInt(levelmanager.CurrentLevelKey, n);

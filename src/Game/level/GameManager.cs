@@ -9,7 +9,8 @@ namespace Greenhill.Game.Level;
 /// <summary>
 /// The frame around play: starts the level's clock, begins the running phase at OK, pauses and
 /// resumes, and turns a success or a failure into its popup, the unlocking of the next level and an
-/// advert. Answers every button of the pause and result popups. A level's outcome is acted on once:
+/// advert. A won level opens the next level that has content (levels still to be built are passed
+/// over). Answers every button of the pause and result popups. A level's outcome is acted on once:
 /// later calls of <see cref="onSuccess"/> or <see cref="onFail"/> change nothing, and the clock stops.
 /// Escape pauses whatever the HUD shows; resuming puts back exactly what the pause took away.
 /// </summary>
@@ -170,7 +171,7 @@ public sealed class GameManager : Component, ILevelOutcome
         hud?.LevelFailPopup?.SetActive(false);
         level?.EventCamera?.SetActive(true);
         hud?.onHideHUD();
-        levelmanager.UpdateLevel((level?.getLevelNumber() ?? 0) + 1);
+        levelmanager.UpdateLevel(NextLevel() is > 0 and var next ? next : (level?.getLevelNumber() ?? 0) + 1);
         yield return Wait.Seconds(2f);
         hud?.LevelUpPopup?.SetActive(true);
         if (hud?.PopCanvas != null) hud.PopCanvas.Enabled = true;
@@ -255,7 +256,7 @@ public sealed class GameManager : Component, ILevelOutcome
     }
 
     /// <summary>The level after this one that has content, or 0 when this was the last.</summary>
-    int NextLevel() => levelmanager.NextLevel(levelManager?.getLevelNumber() ?? 0, lvl.LevelsIn(Runtime));
+    int NextLevel() => levelmanager.NextLevel(levelManager?.getLevelNumber() ?? 0, lvl.LevelsIn(Runtime), n => lvl.HasContent(Runtime, n));
 
     void ShowFinished()
     {
