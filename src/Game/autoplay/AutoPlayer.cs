@@ -27,6 +27,8 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
     readonly Runtime runtime;
     readonly Walker walker;
     readonly List<IAutoplayGoal> goals;
+    /// <summary>Mini-games played on screen buttons while the level has taken the on-foot controls away.</summary>
+    readonly List<IScreenGoal> screenGoals = new() { new DrillGoal(), new GymGoal(), new DanceGoal() };
     readonly ProgressWatch progress = new();
     double levelStartedAt = -1;
     readonly (bool Stored, int Value) openBefore, keyBefore;
@@ -58,7 +60,7 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
     {
         if (Result != null) return;
         var lm = LevelManager.instance is { IsRemoved: false } current ? current : null;
-        if (progress.Stalled(runtime.Time.RealTime, runtime.Scenes.ActiveName, lm?.ObjectiveCompleted ?? -1, lm?.Player?.Transform.Position))
+        if (progress.Stalled(runtime.Time.RealTime, runtime.Scenes.ActiveName, lm?.ObjectiveCompleted ?? -1, ScreenProgress(), lm?.Player?.Transform.Position))
         {
             Finish(false, $"no progress for {ProgressWatch.Limit:0} s");
             return;
@@ -118,18 +120,32 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
         if (Pressable(hud.ActionButton)) hud.ActionButton!.Press();
 
         var hero = lm.Player;
+        if (hero != null && Pursue(screenGoals, hero)) return;
         if (hero == null || !HeroControlsCanvas.OnFootControlsShown(runtime))
         {
             walker.Stop();
             return;
         }
-        foreach (var goal in goals)
+        if (!Pursue(goals, hero)) walker.Stop();
+    }
+
+    /// <summary>Takes a step toward the first of <paramref name="list"/> that the level wants now; false when it wants none of them.</summary>
+    bool Pursue<T>(List<T> list, SceneObject hero) where T : IAutoplayGoal
+    {
+        foreach (var goal in list)
             if (goal.Applies(runtime))
             {
                 goal.Pursue(runtime, hero, walker);
-                return;
+                return true;
             }
-        walker.Stop();
+        return false;
+    }
+
+    int ScreenProgress()
+    {
+        int sum = 0;
+        foreach (var goal in screenGoals) sum += goal.Progress(runtime);
+        return sum;
     }
 
     void Press(string path)

@@ -1,0 +1,46 @@
+namespace Greenhill.Game.Autoplay;
+
+using Greenhill.Engine;
+using Greenhill.Engine.UI;
+using Greenhill.Game.Missions;
+
+/// <summary>Taps the gym's exercises ten times a second until the lift appears, then holds the lift down.</summary>
+public sealed class GymGoal : IScreenGoal
+{
+    const double TapGap = 0.1;
+
+    readonly SceneComponents<gyn> gyms = new();
+    double lastTap = double.NegativeInfinity;
+    int next;
+
+    gyn? Active(Runtime runtime)
+    {
+        foreach (var g in gyms.In(runtime))
+            if (g.IsActiveAndEnabled)
+                return g;
+        return null;
+    }
+
+    public bool Applies(Runtime runtime) => Active(runtime) != null;
+
+    /// <summary>Hundredths of the meter, then tenths of a second of the lift held.</summary>
+    public int Progress(Runtime runtime) => Active(runtime) is { } g ? (int)((g.Mask?.FillAmount ?? 0f) * 100f) + (int)((10f - g.timeRemaining) * 10f) * 1000 : 0;
+
+    public void Pursue(Runtime runtime, SceneObject hero, Walker walker)
+    {
+        walker.Stop();
+        var gym = Active(runtime)!;
+        if (gym.btn?.GetComponent<Button>() is { } lift && runtime.UI.IsReachable(lift.Owner))
+        {
+            if (!lift.IsPressed) lift.OnPointerDown(new PointerEventData());
+            return;
+        }
+        if (runtime.Time.GameTime - lastTap < TapGap || gym.btn1 is not { } panel) return;
+        var taps = panel.GetComponentsInChildren<Button>();
+        if (taps.Count == 0) return;
+        var tap = taps[next++ % taps.Count];
+        if (!runtime.UI.IsReachable(tap.Owner)) return;
+        lastTap = runtime.Time.GameTime;
+        tap.Press();
+    }
+}
