@@ -60,6 +60,7 @@ public sealed class Lvl7scr : Component
         {
             playing = true;
             MiniGame.HideControls(this);
+            playeranimator?.CrossFade(DanceState, 0.1f, danceLayer);
             InvokeRepeating(nameof(chooserand), FirstLight, LightEvery);
         }
         if (lives <= 0) End(() => flow.onFail(OutOfLives));
@@ -109,7 +110,7 @@ public sealed class Lvl7scr : Component
             {
                 score += 1;
                 AM?.PlaySound(AM.correct);
-                if (playeranimator is { } hero && !hero.GetCurrentState(danceLayer).IsName(DanceState)) hero.CrossFade(DanceState, 0.1f, danceLayer);
+                playeranimator?.CrossFade(DanceState, 0.1f, danceLayer);
             }
             else Miss();
         }
