@@ -16,6 +16,8 @@ public sealed class AutoplayCommandTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(8)]
+    [InlineData(9)]
     public void Autoplay_wins_the_level_headless_and_prints_one_line(int level)
     {
         Assert.Equal(0, Run("--headless", "--autoplay", level.ToString(System.Globalization.CultureInfo.InvariantCulture)));
@@ -50,8 +52,8 @@ public sealed class AutoplayCommandTests : IDisposable
     [Fact]
     public void A_level_that_does_not_exist_is_lost_with_its_reason()
     {
-        Assert.Equal(1, Run("--headless", "--autoplay", "9"));
-        Assert.Equal("level 9: lost (there is no level 9 to choose)", stdout.ToString().Trim());
+        Assert.Equal(1, Run("--headless", "--autoplay", "99"));
+        Assert.Equal("level 99: lost (there is no level 99 to choose)", stdout.ToString().Trim());
     }
 
     [Theory]

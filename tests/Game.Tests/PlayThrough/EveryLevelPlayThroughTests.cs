@@ -18,6 +18,11 @@ public class EveryLevelPlayThroughTests
 
     static int Levels(Driver d) => d.Runtime.FindObjectOfType<lvl>()!.lvls.Count;
 
+    /// <summary>The built level after <paramref name="level"/> (levels still to be built are passed over), 0 after the last.</summary>
+    static int NextBuilt(Driver d, int level) => levelmanager.NextLevel(level, Levels(d), n => lvl.HasContent(d.Runtime, n));
+
+    static int Built(Driver d) => d.Runtime.FindObjectOfType<lvl>()!.lvls.Count(l => l != null);
+
     /// <summary>In scene "1": past the tutorial and the intro, OK, then the development key that wins.</summary>
     static void WinWithTheDevKey(Driver d)
     {
@@ -43,18 +48,24 @@ public class EveryLevelPlayThroughTests
         d.Tap("l");
         Until(d, "characterselection");
         d.Tap("return");
-        int last = 0;
-        for (int level = 1; last == 0 || level <= last; level++)
+        int last = 0, won = 0;
+        for (int level = 1; level != 0;)
         {
             Until(d, "levelselecion");
             Assert.Equal(level, d.Runtime.Settings.GetInt("key"));
             d.Tap("return");
             Until(d, "1");
-            last = Levels(d);
+            last = level;
             Assert.True(d.Find("Level" + level).ActiveSelf);
+            int next = NextBuilt(d, level);
             WinWithTheDevKey(d);
+            won++;
+            Assert.Equal(next > 0 ? next : level + 1, d.Runtime.Settings.GetInt("openlevel"));
             d.Tap("n").Frame();
+            level = next;
         }
+        Assert.Equal(Built(d), won);
+        Assert.Equal(Levels(d), last);
 
         Assert.True(d.Shown(d.Find(Finished)));
         Assert.Equal("You have finished every level of Greenhill!", d.Get<Text>(Finished + "/Panel/Title").Value);
@@ -103,18 +114,20 @@ public class EveryLevelPlayThroughTests
         using var d = new Driver(GameContent.Library(), settings: store, configure: rt => rt.AddSystem(ads));
         d.Load("1").Frame();
         int last = Levels(d);
-        for (int level = 1; level <= last; level++)
+        for (int level = 1; level != 0;)
         {
             Assert.True(d.Find("Level" + level).ActiveSelf);
+            int next = NextBuilt(d, level);
             GameManager.Instance!.onFail();
             d.Until(() => d.Shown(HUD_PopupManager.Instance!.LevelFailPopup), 5f, "the failure popup");
             d.Tap("v");
             ads.CompleteRewardedVideo();
             d.Frame();
-            if (level == last) break;
+            if (next == 0) break;
             Until(d, "1");
-            Assert.Equal(level + 1, d.Runtime.Settings.GetInt("key"));
-            Assert.Equal(level + 1, d.Runtime.Settings.GetInt("openlevel"));
+            Assert.Equal(next, d.Runtime.Settings.GetInt("key"));
+            Assert.Equal(next, d.Runtime.Settings.GetInt("openlevel"));
+            level = next;
         }
         Assert.True(d.Shown(d.Find(Finished)));
         Assert.Equal(last, d.Runtime.Settings.GetInt("key"));
