@@ -70,6 +70,7 @@ public sealed class Lvl7scr : Component
     void End(Action report)
     {
         runonce = true;
+        canpress = false;
         CancelInvoke(nameof(chooserand));
         TintAll();
         report();
@@ -81,12 +82,14 @@ public sealed class Lvl7scr : Component
         if (livesnscore.Length > 1 && livesnscore[1] is { } s) s.Value = score.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Lights the next pad; the last one still unanswered costs a life.</summary>
+    /// <summary>Lights the next pad; the last one still unanswered costs a life (and the last life lights nothing more).</summary>
     public void chooserand()
     {
         if (runonce || Flow is { OutcomeDecided: true }) return;
         if (canpress) Miss();
         TintAll();
+        canpress = false;
+        if (lives <= 0) return;
         currentval = Runtime.Random.Range(0, buttons.Length);
         Tint(currentval, LitAlpha);
         canpress = true;
