@@ -11,13 +11,7 @@ public sealed class DanceGoal : IScreenGoal
     readonly SceneComponents<Lvl7scr> dances = new();
     double litAt = -1;
 
-    Lvl7scr? Active(Runtime runtime)
-    {
-        foreach (var d in dances.In(runtime))
-            if (d is { IsActiveAndEnabled: true, runonce: false })
-                return d;
-        return null;
-    }
+    Lvl7scr? Active(Runtime runtime) => dances.FirstActive(runtime) is { runonce: false } dance ? dance : null;
 
     public bool Applies(Runtime runtime) => Active(runtime) != null;
 

@@ -8,13 +8,7 @@ public sealed class DrillGoal : IScreenGoal
 {
     readonly SceneComponents<forcePT> drills = new();
 
-    forcePT? Active(Runtime runtime)
-    {
-        foreach (var d in drills.In(runtime))
-            if (d.IsActiveAndEnabled)
-                return d;
-        return null;
-    }
+    forcePT? Active(Runtime runtime) => drills.FirstActive(runtime);
 
     public bool Applies(Runtime runtime) => Active(runtime) != null;
 

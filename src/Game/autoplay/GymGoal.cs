@@ -13,13 +13,7 @@ public sealed class GymGoal : IScreenGoal
     double lastTap = double.NegativeInfinity;
     int next;
 
-    gyn? Active(Runtime runtime)
-    {
-        foreach (var g in gyms.In(runtime))
-            if (g.IsActiveAndEnabled)
-                return g;
-        return null;
-    }
+    gyn? Active(Runtime runtime) => gyms.FirstActive(runtime);
 
     public bool Applies(Runtime runtime) => Active(runtime) != null;
 
