@@ -31,6 +31,7 @@ public static class AudioClips
         ["EngineHum"] = EngineHum,
         ["Music"] = () => Song(bpm: 120, bars: 8, progression: new[] { 60, 57, 53, 55 }, seed: 11),
         ["MenuMusic"] = () => Song(bpm: 90, bars: 8, progression: new[] { 57, 53, 48, 55 }, seed: 12),
+        ["DanceMusic"] = () => Song(bpm: 124, bars: 8, progression: new[] { 62, 65, 60, 67 }, seed: 13),
     };
 
     static readonly Dictionary<string, AudioClip> made = new(StringComparer.Ordinal);

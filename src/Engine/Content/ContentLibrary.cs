@@ -163,6 +163,7 @@ public sealed class ContentLibrary : ISceneSource
                     CheckScenesLoaded(c.Type, node.Place, errors);
                 }
             }
+        context.Materials.Report(errors);
     }
 
     /// <summary>The scenes a component's code loads must exist wherever it is used.</summary>

@@ -2,8 +2,8 @@ using System.Reflection;
 
 namespace Greenhill.Engine.Content;
 
-/// <summary>What a field's declaration adds to its type: the range of its numbers, whether its text may be null or names a texture or a scene.</summary>
-internal readonly record struct FieldRule(ContentRangeAttribute? Range, bool TextMayBeNull, bool NamesTexture = false, bool NamesScene = false)
+/// <summary>What a field's declaration adds to its type: the range of its numbers, whether its text may be null or names a texture or a scene, the fewest entries of its list.</summary>
+internal readonly record struct FieldRule(ContentRangeAttribute? Range, bool TextMayBeNull, bool NamesTexture = false, bool NamesScene = false, int MinCount = 0)
 {
     static readonly NullabilityInfoContext nullability = new();
 
@@ -24,7 +24,8 @@ internal readonly record struct FieldRule(ContentRangeAttribute? Range, bool Tex
                 _ => true,
             };
             rule = new FieldRule(member.GetCustomAttribute<ContentRangeAttribute>(), mayBeNull,
-                                 member.IsDefined(typeof(TextureNameAttribute)), member.IsDefined(typeof(SceneNameAttribute)));
+                                 member.IsDefined(typeof(TextureNameAttribute)), member.IsDefined(typeof(SceneNameAttribute)),
+                                 member.GetCustomAttribute<ContentCountAttribute>()?.Min ?? 0);
             known[member] = rule;
             return rule;
         }

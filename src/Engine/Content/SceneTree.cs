@@ -128,6 +128,8 @@ internal sealed class CheckContext(SceneTree tree, ErrorList errors, Action<stri
     }
 
     public void UseTemplate(string name, Place place) => useTemplate(name, place);
+
+    public MaterialNames Materials { get; } = new();
 }
 
 /// <summary>What making a value needs: the built object of every node.</summary>
@@ -140,5 +142,14 @@ internal sealed class BuildContext(SceneTree tree, ContentLibrary library, Dicti
     {
         var node = tree.Resolve(path, Holder, out var problem) ?? throw new ContentException($"{place}: {problem}");
         return objects[node];
+    }
+
+    readonly Dictionary<string, Material> materials = new(StringComparer.Ordinal);
+
+    /// <summary>The scene's material of this name, one for every mention.</summary>
+    public Material Material(string name)
+    {
+        if (!materials.TryGetValue(name, out var material)) materials[name] = material = new Material();
+        return material;
     }
 }

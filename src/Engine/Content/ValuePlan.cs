@@ -55,8 +55,14 @@ internal sealed class RecordPlan(Place place, Type type, IReadOnlyList<FieldEntr
     public override object? Make(BuildContext context)
     {
         var record = Activator.CreateInstance(type)!;
-        foreach (var f in fields) f.Assign(record, context);
+        Fill(record, context);
         return record;
+    }
+
+    /// <summary>Sets the written fields on an existing record.</summary>
+    public void Fill(object record, BuildContext context)
+    {
+        foreach (var f in fields) f.Assign(record, context);
     }
 }
 

@@ -42,6 +42,7 @@ internal sealed class ValueReader(string file, bool inTemplate, ErrorList errors
         if (typeof(Component).IsAssignableFrom(type) || (type.IsInterface && !IsCollection(type)))
             return ReadPath(node, label, ReferenceKind.Component, type);
         if (ElementType(type) is { } element) return ReadList(node, type, element, label, rule);
+        if (type == typeof(Material)) return ReadMaterial(node, label);
         if (IsRecord(type)) return ReadRecord(node, type, label);
         Error(node, $"{label}: a field of type {type.Name} cannot be set from a content file");
         return null;
@@ -244,9 +245,11 @@ internal sealed class ValueReader(string file, bool inTemplate, ErrorList errors
             Error(node, $"{label}: expected a list, found {Describe(node)}");
             return null;
         }
+        if (seq.Children.Count < rule.MinCount)
+            Error(node, $"{label}: needs at least {rule.MinCount} entries, found {seq.Children.Count}");
         var items = new List<ValuePlan>();
         for (int i = 0; i < seq.Children.Count; i++)
-            if (Read(seq.Children[i], element, $"{label}[{i}]", rule with { TextMayBeNull = false }) is { } item) items.Add(item);
+            if (Read(seq.Children[i], element, $"{label}[{i}]", rule with { TextMayBeNull = false, MinCount = 0 }) is { } item) items.Add(item);
         var made = type.IsArray ? type : typeof(List<>).MakeGenericType(element);
         return new ListPlan(At(node), made, element, items);
     }
@@ -254,6 +257,18 @@ internal sealed class ValueReader(string file, bool inTemplate, ErrorList errors
     static bool IsRecord(Type t) =>
         t.IsValueType || (t.IsClass && !t.IsAbstract && t != typeof(object) && t != typeof(SceneObject) && !typeof(Delegate).IsAssignableFrom(t) &&
                           t.GetConstructor(Type.EmptyTypes) != null);
+
+    /// <summary>A material of its own (a map), one shared by name (a map with a name defines it, a text wears it).</summary>
+    ValuePlan? ReadMaterial(YamlNode node, string label)
+    {
+        if (node is YamlScalarNode s && !IsNull(s)) return new MaterialPlan(At(node), s.Value ?? "", null);
+        var plan = ReadRecord(node, typeof(Material), label);
+        if (plan is not RecordPlan record || node is not YamlMappingNode map) return plan;
+        foreach (var (key, value) in map.Children)
+            if (key is YamlScalarNode { Value: "name" } && value is YamlScalarNode { Value: { Length: > 0 } name })
+                return new MaterialPlan(At(node), name, record);
+        return record;
+    }
 
     ValuePlan? ReadRecord(YamlNode node, Type type, string label)
     {

@@ -87,7 +87,7 @@ public static class Template
         switch (value)
         {
             case null: return null;
-            case string or IAsset or Delegate: return value;
+            case string or IAsset or Delegate or Material { Name.Length: > 0 }: return value;
             case SceneObject o: return remap.Objects.TryGetValue(o, out var mo) ? mo : o;
             case Component c: return remap.Components.TryGetValue(c, out var mc) ? mc : c;
             case Transform t: return remap.Objects.TryGetValue(t.Owner, out var mt) ? mt.Transform : t;

@@ -45,10 +45,12 @@ public class UiEvent
     /// <summary>Removes every listener added at run time; the scene's calls stay.</summary>
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Runs the scene's calls, then the listeners there were when it began (one added meanwhile runs from the next time).</summary>
     public void Invoke()
     {
+        var now = listeners.ToArray();
         foreach (var call in Calls.ToArray()) call.Send(null);
-        foreach (var listener in listeners.ToArray()) listener();
+        foreach (var listener in now) listener();
     }
 }
 

@@ -30,6 +30,8 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
     readonly List<IAutoplayGoal> goals;
     readonly MarketGoal market = new();
     readonly DragGoal drags = new();
+    /// <summary>Mini-games played on screen buttons while the level has taken the on-foot controls away.</summary>
+    readonly List<IAutoplayGoal> screenGoals = new() { new DrillGoal(), new GymGoal(), new DanceGoal() };
     readonly ProgressWatch progress = new();
     readonly QuizGoal quiz = new();
     double levelStartedAt = -1;
@@ -141,18 +143,25 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
         drags.Stop(runtime);
 
         var hero = lm.Player;
+        if (hero != null && Pursue(screenGoals, hero)) return;
         if (hero == null || !HeroControlsCanvas.OnFootControlsShown(runtime))
         {
             walker.Stop();
             return;
         }
-        foreach (var goal in goals)
+        if (!Pursue(goals, hero)) walker.Stop();
+    }
+
+    /// <summary>Takes a step toward the first of <paramref name="list"/> that the level wants now; false when it wants none of them.</summary>
+    bool Pursue<T>(List<T> list, SceneObject hero) where T : IAutoplayGoal
+    {
+        foreach (var goal in list)
             if (goal.Applies(runtime))
             {
                 goal.Pursue(runtime, hero, walker);
-                return;
+                return true;
             }
-        walker.Stop();
+        return false;
     }
 
     void Press(string path)

@@ -8,13 +8,7 @@ public sealed class CheckpointGoal : IAutoplayGoal
 {
     readonly SceneComponents<CheckPointSystem> checkpoints = new();
 
-    CheckPointSystem? Active(Runtime runtime)
-    {
-        foreach (var c in checkpoints.In(runtime))
-            if (c.IsActiveAndEnabled)
-                return c;
-        return null;
-    }
+    CheckPointSystem? Active(Runtime runtime) => checkpoints.FirstActive(runtime);
 
     public bool Applies(Runtime runtime) => Active(runtime) != null;
 

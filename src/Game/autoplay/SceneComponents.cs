@@ -23,6 +23,15 @@ public sealed class SceneComponents<T> where T : Component
         return found;
     }
 
+    /// <summary>The first of them that is switched on, or null.</summary>
+    public T? FirstActive(Runtime runtime)
+    {
+        foreach (var c in In(runtime))
+            if (c.IsActiveAndEnabled)
+                return c;
+        return null;
+    }
+
     bool AnyRemoved()
     {
         foreach (var c in found)

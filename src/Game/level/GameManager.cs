@@ -9,12 +9,13 @@ namespace Greenhill.Game.Level;
 /// <summary>
 /// The frame around play: starts the level's clock, begins the running phase at OK, pauses and
 /// resumes, and turns a success or a failure into its popup, the unlocking of the next level and an
-/// advert. Answers every button of the pause and result popups. A level's outcome is acted on once:
+/// advert. A won level opens the next level that has content (levels still to be built are passed
+/// over). Answers every button of the pause and result popups. A level's outcome is acted on once:
 /// later calls of <see cref="onSuccess"/> or <see cref="onFail"/> change nothing, and the clock stops.
 /// Escape pauses whatever the HUD shows; resuming puts back exactly what the pause took away.
 /// </summary>
 [LoadsScenes(SceneNames.Menu, SceneNames.LevelSelection)]
-public sealed class GameManager : Component
+public sealed class GameManager : Component, ILevelOutcome
 {
     /// <summary>Coins for a won level: per star, or once for a level without stars.</summary>
     public const int CoinsPerStar = 10;
@@ -55,6 +56,11 @@ public sealed class GameManager : Component
 
     public bool OutcomeDecided => outcome != Outcome.None;
 
+    public bool EndsLevel => true;
+
+    /// <summary>The player has pressed the intro's OK: the level's running phase has begun.</summary>
+    public bool InPlay { get; private set; }
+
     IAdvertService Ads => Adverts.For(Runtime);
 
     public override void Awake() => Instance = this;
@@ -85,6 +91,7 @@ public sealed class GameManager : Component
     {
         var hud = hudPopupManager;
         Ads.ShowAdvert(AdvertMoment.LevelStart);
+        InPlay = true;
         Time.TimeScale = 1f;
         hud?.StartOKButton?.Owner.SetActive(false);
         if (hud?.PopCanvas != null) hud.PopCanvas.Enabled = false;

@@ -65,6 +65,9 @@ public class ContentErrorTests : IDisposable
     [InlineData("objects:\n  - name: A\n    components:\n      - MeshRenderer: { material: { texture: /etc/passwd } }\n", "scenes/Broken.yaml:4:46: texture \"/etc/passwd\" is not a texture name (the textures are checker, noise, grass, road, brick, wood, stripes and the PNG files in textures/, named without folder or extension)")]
     [InlineData("objects:\n  - name: A\n    components:\n      - MeshRenderer: { material: { texture: ../scenes/Broken } }\n", "scenes/Broken.yaml:4:46: texture \"../scenes/Broken\" is not a texture name (the textures are checker, noise, grass, road, brick, wood, stripes and the PNG files in textures/, named without folder or extension)")]
     [InlineData("objects:\n  - name: A\n    components:\n      - MeshRenderer: { material: { texture: marble } }\n", "scenes/Broken.yaml:4:46: no texture named \"marble\"; the textures are checker, noise, grass, road, brick, wood, stripes and the PNG files in textures/")]
+    [InlineData(Probe + "{ pair: [1] }\n", "scenes/Broken.yaml:4:31: ContentProbe.pair: needs at least 2 entries, found 1")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - MeshRenderer: { material: Grass }\n", "scenes/Broken.yaml:4:35: no material named \"Grass\" is defined here (define it once as { name: Grass, color: ... })")]
+    [InlineData("objects:\n  - name: A\n    components:\n      - MeshRenderer: { material: { name: Grass } }\n      - MeshRenderer: { material: { name: Grass, color: [0, 1, 0] } }\n", "scenes/Broken.yaml:5:35: material \"Grass\" is already defined at Broken.yaml:4:35")]
     public void A_mistake_is_reported_with_its_file_line_and_column(string yaml, string expected)
     {
         content.Scene("Broken", yaml);

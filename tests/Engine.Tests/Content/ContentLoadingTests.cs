@@ -245,4 +245,40 @@ public class ContentLoadingTests : IDisposable
         Assert.Equal(10, build.Roots.Count);
         Assert.All(build.Roots, r => Assert.False(r.IsLive));
     }
+
+    [Fact]
+    public void A_material_named_once_is_worn_by_every_mention_copies_and_run_time_copies_included()
+    {
+        content.Template("Shrub", """
+            name: Shrub
+            components:
+              - MeshRenderer: { material: { name: Leaves, color: [0, 0.6, 0] } }
+            """);
+        content.Scene("Park", """
+            objects:
+              - name: Lawn
+                components:
+                  - MeshRenderer: { material: { name: Grass, color: [0.2, 0.7, 0.2], tiling: 4 } }
+              - name: Verge
+                components:
+                  - MeshRenderer: { material: Grass }
+              - name: Own
+                components:
+                  - MeshRenderer: { material: { color: [0.2, 0.7, 0.2] } }
+              - template: Shrub
+                name: ShrubA
+              - template: Shrub
+                name: ShrubB
+            """);
+        using var d = Play("Park");
+        Material Of(string path) => d.Get<MeshRenderer>(path).Material;
+        Assert.Same(Of("Lawn"), Of("Verge"));
+        Assert.Equal((4f, "Grass"), (Of("Verge").Tiling, Of("Verge").Name));
+        Assert.NotSame(Of("Lawn"), Of("Own"));
+        Assert.Same(Of("ShrubA"), Of("ShrubB"));
+        var copy = d.Runtime.Instantiate(d.Find("ShrubA"));
+        Assert.Same(Of("ShrubA"), copy.GetComponent<MeshRenderer>()!.Material);
+        var own = d.Runtime.Instantiate(d.Find("Own"));
+        Assert.NotSame(Of("Own"), own.GetComponent<MeshRenderer>()!.Material);
+    }
 }

@@ -45,6 +45,8 @@ public sealed class ContentProbe : Component
     public SceneObject? prefab;
     public ProbeClip? clip;
     public IReadOnlyList<SceneObject> group = Array.Empty<SceneObject>();
+    [ContentCount(2)]
+    public List<int> pair = new();
     public object? anything;
 
     public float Weight { get; set; }

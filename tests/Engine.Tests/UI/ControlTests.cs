@@ -46,6 +46,24 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_listener_added_while_the_button_runs_runs_from_its_next_press()
+    {
+        using var s = new UiScene();
+        var canvas = s.Canvas();
+        var button = UiBuilder.Button(canvas.Owner, "Go", new Vector2(100, 100), new Vector2(200, 80), "Go");
+        var log = new List<string>();
+        button.OnClick.AddListener(() =>
+        {
+            log.Add("press");
+            button.OnClick.AddListener(() => log.Add("added"));
+        });
+        s.Driver.Click("Canvas/Go");
+        Assert.Equal(new[] { "press" }, log);
+        s.Driver.Click("Canvas/Go");
+        Assert.Equal(new[] { "press", "press", "added" }, log);
+    }
+
+    [Fact]
     public void A_click_needs_press_and_release_over_the_same_button()
     {
         using var s = new UiScene();

@@ -17,6 +17,8 @@ public sealed class AutoplayCommandTests : IDisposable
     [InlineData(1)]
     [InlineData(2)]
     [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
     [InlineData(10)]
     [InlineData(12)]
     [InlineData(13)]
@@ -52,7 +54,6 @@ public sealed class AutoplayCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData(9)]
     [InlineData(4)]
     [InlineData(99)]
     public void A_level_that_does_not_exist_is_lost_with_its_reason(int level)
