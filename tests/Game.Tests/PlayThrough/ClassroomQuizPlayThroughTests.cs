@@ -10,16 +10,25 @@ namespace Greenhill.Game.Tests.PlayThrough;
 /// <summary>Level 10: the lesson, the wheel, and three rounds of questions answered on the keyboard.</summary>
 public class ClassroomQuizPlayThroughTests
 {
-    /// <summary>Scene "1" with level 10 switched on, as the level switch does for the stored level.</summary>
+    static void Until(Driver d, string scene) =>
+        d.Until(() => d.Runtime.Scenes.ActiveName == scene, 20f, $"scene \"{scene}\"").Frame();
+
+    /// <summary>From the main menu to level 10 by the player's keys: the level list, the hero, its card's key 0.</summary>
     static Driver ClassroomLevel()
     {
         var store = SettingsStore.InMemory();
         store.SetInt("openlevel", 10);
-        store.SetInt("key", 10);
+        store.SetInt("key", 1);
         store.SetInt("p1", 1);
         var d = GameContent.Game(store);
-        d.Load("1");
-        d.Find("Level10").SetActive(true);
+        d.Load("Menu").Frame();
+        d.Tap("l");
+        Until(d, "characterselection");
+        d.Tap("return");
+        Until(d, "levelselecion");
+        d.Tap("0");
+        Until(d, "1");
+        Assert.True(d.Find("Level10").ActiveSelf);
         return d;
     }
 
