@@ -10,27 +10,8 @@ namespace Greenhill.Game.Tests.PlayThrough;
 /// <summary>Level 10: the lesson, the wheel, and three rounds of questions answered on the keyboard.</summary>
 public class ClassroomQuizPlayThroughTests
 {
-    static void Until(Driver d, string scene) =>
-        d.Until(() => d.Runtime.Scenes.ActiveName == scene, 20f, $"scene \"{scene}\"").Frame();
-
     /// <summary>From the main menu to level 10 by the player's keys: the level list, the hero, its card's key 0.</summary>
-    static Driver ClassroomLevel()
-    {
-        var store = SettingsStore.InMemory();
-        store.SetInt("openlevel", 10);
-        store.SetInt("key", 1);
-        store.SetInt("p1", 1);
-        var d = GameContent.Game(store);
-        d.Load("Menu").Frame();
-        d.Tap("l");
-        Until(d, "characterselection");
-        d.Tap("return");
-        Until(d, "levelselecion");
-        d.Tap("0");
-        Until(d, "1");
-        Assert.True(d.Find("Level10").ActiveSelf);
-        return d;
-    }
+    static Driver ClassroomLevel() => GameContent.ChosenFromTheMenu(10, open: 10, key: "0");
 
     static void PressOk(Driver d)
     {

@@ -34,14 +34,34 @@ static class GameContent
         return new Driver(Library(), settings: store);
     }
 
+    /// <summary>
+    /// A player with levels up to <paramref name="open"/> open goes from the main menu to level
+    /// <paramref name="level"/> by the keys: Levels (L), Return on the hero, the level card's
+    /// <paramref name="key"/>. Returns at the gameplay scene's first frame with the level on.
+    /// </summary>
+    public static Driver ChosenFromTheMenu(int level, int open, string key)
+    {
+        var store = Progress(open);
+        store.SetInt("key", 1);
+        var d = Game(store);
+        d.Load("Menu").Frame();
+        d.Tap("l");
+        UntilScene(d, "characterselection");
+        d.Tap("return");
+        UntilScene(d, "levelselecion");
+        d.Tap(key);
+        UntilScene(d, "1");
+        Assert.True(d.Find("Level" + level).ActiveSelf);
+        return d;
+    }
+
+    static void UntilScene(Driver d, string scene) =>
+        d.Until(() => d.Runtime.Scenes.ActiveName == scene, 20f, $"scene \"{scene}\"").Frame();
+
     /// <summary>The gameplay scene on level <paramref name="level"/>, its tutorial seen, at its first frame.</summary>
     public static Driver AtLevel(int level, float frameDelta = 1f / 60f)
     {
-        var store = SettingsStore.InMemory();
-        store.SetInt("openlevel", level);
-        store.SetInt("key", level);
-        store.SetInt("p1", 1);
-        var d = Game(store);
+        var d = Game(Progress(level));
         d.FrameDelta = frameDelta;
         return d.Load("1");
     }

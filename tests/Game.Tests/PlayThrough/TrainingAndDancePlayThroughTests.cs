@@ -12,26 +12,10 @@ public class TrainingAndDancePlayThroughTests
 {
     static readonly string[] DrillKeys = { "left", "up", "down", "right" };
 
-    static void Until(Driver d, string scene) =>
-        d.Until(() => d.Runtime.Scenes.ActiveName == scene, 20f, $"scene \"{scene}\"").Frame();
-
     /// <summary>From the menu to level <paramref name="level"/>'s OK, by the keys: Levels, Next, the level's number, OK.</summary>
     static Driver ToLevel(int level, int open)
     {
-        var store = SettingsStore.InMemory();
-        store.SetInt("openlevel", open);
-        store.SetInt("key", 1);
-        store.SetInt("p1", 1);
-        var d = GameContent.Game(store);
-        d.Load("Menu").Frame();
-        d.Tap("l");
-        Until(d, "characterselection");
-        d.Tap("return");
-        Until(d, "levelselecion");
-        Assert.True(d.Shown(d.Runtime.FindObjectOfType<levelmanager>()!.ButtonFor(level)?.Owner));
-        d.Tap(level.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        Until(d, "1");
-        Assert.True(d.Find("Level" + level).ActiveSelf);
+        var d = GameContent.ChosenFromTheMenu(level, open, level.ToString(System.Globalization.CultureInfo.InvariantCulture));
         d.Until(() => d.Shown(HUD_PopupManager.Instance!.StartOKButton), 40f, "the OK button").Tap("return");
         return d;
     }
