@@ -144,7 +144,7 @@ public sealed class CarController : Component
     {
         if (Body is not { } body || body.IsKinematic || !body.IsActiveAndEnabled) return;
         float dt = Time.DeltaTime;
-        Steer = MoveTowards(Steer, steerTarget, 4f * dt);
+        Steer = MathX.MoveTowards(Steer, steerTarget, 4f * dt);
         var rot = body.Rotation;
         var origin = body.Position;
         var v = body.Velocity;
@@ -256,6 +256,4 @@ public sealed class CarController : Component
             wheels[i].LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steer) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, spin[i]) * wheelRest[i];
         }
     }
-
-    static float MoveTowards(float from, float to, float by) => MathF.Abs(to - from) <= by ? to : from + MathF.Sign(to - from) * by;
 }

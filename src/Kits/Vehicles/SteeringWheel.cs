@@ -7,7 +7,8 @@ namespace Greenhill.Kits.Vehicles;
 /// <summary>
 /// The on-screen steering wheel: press it with the mouse and drag round its centre to turn it, up
 /// to <see cref="maxTurn"/> degrees either way; let go and it springs back to the middle.
-/// <see cref="Value"/> is the steering from −1 (full left) to 1 (full right).
+/// <see cref="Value"/> is the steering from −1 (full left) to 1 (full right). It is drawn and
+/// takes the mouse only while the kit's settings ask for wheel steering.
 /// </summary>
 public sealed class SteeringWheel : Component, IUiDrawable, IUiHitTarget, IPointerDownHandler, IPointerUpHandler, IDragHandler
 {
@@ -18,6 +19,9 @@ public sealed class SteeringWheel : Component, IUiDrawable, IUiHitTarget, IPoint
     public Color markColor = new(0.98f, 0.82f, 0.3f, 0.95f);
 
     float angle, grabbedAt, angleAtGrab;
+    VehicleSettings? settings;
+
+    bool InUse => (settings ??= VehicleSettings.For(Runtime)).useWheelSteering;
 
     public bool IsHeld { get; private set; }
 
@@ -64,12 +68,13 @@ public sealed class SteeringWheel : Component, IUiDrawable, IUiHitTarget, IPoint
         return MathF.Atan2(d.X, -d.Y) * 180f / MathF.PI;
     }
 
-    public bool TakesHit(Vector2 screenPoint) => Vector2.Distance(screenPoint, Rect.ScreenRect.Center) <= Radius(Rect.ScreenRect);
+    public bool TakesHit(Vector2 screenPoint) => InUse && Vector2.Distance(screenPoint, Rect.ScreenRect.Center) <= Radius(Rect.ScreenRect);
 
     static float Radius(RectF r) => MathF.Min(r.Width, r.Height) / 2;
 
     public void DrawUi(UiPaint paint)
     {
+        if (!InUse) return;
         var centre = paint.Rect.Center;
         float radius = Radius(paint.Rect);
         var rim = rimColor with { A = rimColor.A * paint.Alpha };
