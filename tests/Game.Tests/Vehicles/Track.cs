@@ -7,8 +7,9 @@ using Greenhill.Kits.Vehicles;
 namespace Greenhill.Game.Tests.Vehicles;
 
 /// <summary>
-/// A flat test track, 2 km square, with the game's own car template placed on it; slopes and walls
-/// are added by the test. Played at 60 frames a second with a fixed clock.
+/// A flat test track, 2 km square, with the game's own car template placed on it (without the
+/// level's seat rules: the test is the driver); slopes and walls are added by the test. Played at
+/// 60 frames a second with a fixed clock.
 /// </summary>
 sealed class Track : IDisposable
 {
@@ -24,6 +25,7 @@ sealed class Track : IDisposable
         Car = D.Runtime.Instantiate(content.Value.Templates.Get(template)).GetComponent<CarController>()!;
         Car.Owner.Name = "Car";
         Car.engineRunning = true;
+        D.Runtime.Destroy(Car.GetComponent<Greenhill.Game.Level.VDK_EnterExitCar>());
         D.Frames(2);
     }
 
