@@ -164,7 +164,8 @@ public sealed class GameManager : Component
         hud?.LevelFailPopup?.SetActive(false);
         level?.EventCamera?.SetActive(true);
         hud?.onHideHUD();
-        levelmanager.UpdateLevel((level?.getLevelNumber() ?? 0) + 1);
+        int number = level?.getLevelNumber() ?? 0;
+        levelmanager.UpdateLevel(NextLevel() is > 0 and var next ? next : number + 1);
         yield return Wait.Seconds(2f);
         hud?.LevelUpPopup?.SetActive(true);
         if (hud?.PopCanvas != null) hud.PopCanvas.Enabled = true;
@@ -248,8 +249,8 @@ public sealed class GameManager : Component
         else levelmanager.OpenAndStart(next);
     }
 
-    /// <summary>The level after this one that has content, or 0 when this was the last.</summary>
-    int NextLevel() => levelmanager.NextLevel(levelManager?.getLevelNumber() ?? 0, lvl.LevelsIn(Runtime));
+    /// <summary>The level after this one that has content (numbers not built are passed over), or 0 when this was the last.</summary>
+    int NextLevel() => lvl.NextWithContent(Runtime, levelManager?.getLevelNumber() ?? 0);
 
     void ShowFinished()
     {
