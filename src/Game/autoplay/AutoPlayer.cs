@@ -13,7 +13,9 @@ using Greenhill.Game.Missions;
 /// The built-in player of <c>--autoplay N</c>: from the main menu it goes to the level selection,
 /// picks level N, presses OK and plays the level the way a player would, through the same buttons
 /// and movement axes: it walks the navigation grid to whatever the level wants next, presses the
-/// action button when a checkpoint arms it, and lets dialogues and cutscenes play out.
+/// action button when a checkpoint arms it, gets in and out of cars and drives them (to a
+/// checkpoint, or ramming a criminal's van), pushes a wreck aside, and lets dialogues and cutscenes
+/// play out.
 /// It ends with <see cref="Result"/>: "level N: won in S s" or "level N: lost (reason)", and gives
 /// up when nothing moves on for a minute ("lost (no progress for 60 s)").
 /// A locked level is opened for the run only: afterwards "openlevel" and "key" are as they were
@@ -37,7 +39,7 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
         this.runtime = runtime;
         Level = level;
         walker = new Walker(runtime);
-        goals = new List<IAutoplayGoal> { new SmashGoal(), new WebGoal(), new CheckpointGoal() };
+        goals = new List<IAutoplayGoal> { new GetOutGoal(), new DriveGoal(), new GetInGoal(), new PushGoal(), new SmashGoal(), new WebGoal(), new CheckpointGoal() };
         openBefore = Saved(levelmanager.OpenLevelKey);
         keyBefore = Saved(levelmanager.CurrentLevelKey);
     }
@@ -118,7 +120,7 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
         if (Pressable(hud.ActionButton)) hud.ActionButton!.Press();
 
         var hero = lm.Player;
-        if (hero == null || !HeroControlsCanvas.OnFootControlsShown(runtime))
+        if (hero == null || !(HeroControlsCanvas.OnFootControlsShown(runtime) || hud.VehicleCanvas is { Enabled: true }))
         {
             walker.Stop();
             return;

@@ -37,16 +37,13 @@ public sealed class VDK_EnterExitCar : Component
 
     float Speed => carController?.Speed ?? 0f;
 
+    bool resolved;
+
     bool DrivingScreenShown => Hud?.VehicleCanvas is { Enabled: true, IsActiveAndEnabled: true };
 
     public override void Awake()
     {
         carController ??= GetComponent<CarController>();
-        carCamera ??= Runtime.FindObjectOfType<CarCamera>()?.Owner;
-        gameManager ??= Runtime.FindWithTag("GameManager")?.GetComponent<GameManager>();
-        GetOutCar ??= Hud?.GetOutOfCar;
-        GetOutCar?.OnClick.AddListener(GetOutofCar);
-        dashboard ??= Runtime.FindObjectOfType<Dashboard>()?.Owner;
         if (getOutPosition == null)
         {
             var holder = Runtime.CreateObject("Get Out Position", Owner);
@@ -58,7 +55,20 @@ public sealed class VDK_EnterExitCar : Component
 
     public override void Start()
     {
+        Resolve();
         if (dashboard != null) StartRoutine(HideDashboardAfterFirstFrame());
+    }
+
+    /// <summary>Finds what the scene did not set: the driving camera (the level's vehicles camera), the game flow, its get-out button, the dashboard (once the whole scene is there).</summary>
+    void Resolve()
+    {
+        if (resolved) return;
+        resolved = true;
+        carCamera ??= Level?.VehiclesCamera ?? Runtime.FindObjectOfType<CarCamera>()?.Owner;
+        gameManager ??= Runtime.FindWithTag("GameManager")?.GetComponent<GameManager>();
+        GetOutCar ??= Hud?.GetOutOfCar;
+        GetOutCar?.OnClick.AddListener(GetOutofCar);
+        dashboard ??= Runtime.FindObjectOfType<Dashboard>()?.Owner;
     }
 
     IEnumerator HideDashboardAfterFirstFrame()
@@ -74,6 +84,7 @@ public sealed class VDK_EnterExitCar : Component
 
     IEnumerator ActRoutine(SceneObject? fpsplayer)
     {
+        Resolve();
         player = fpsplayer ?? Level?.Player;
         if (opened || temp || player == null) yield break;
         GetIn();

@@ -29,13 +29,15 @@ public sealed class VDK_EnterExitPlayer : ImmediateGui
 
     public override void Awake()
     {
+        if (rootOfPlayer != null) return;
+        var root = Owner;
+        while (root.Parent != null) root = root.Parent;
+        rootOfPlayer = root;
+    }
+
+    public override void Start()
+    {
         gameManager ??= Runtime.FindWithTag("GameManager")?.GetComponent<GameManager>();
-        if (rootOfPlayer == null)
-        {
-            var root = Owner;
-            while (root.Parent != null) root = root.Parent;
-            rootOfPlayer = root;
-        }
         Runtime.FindObjectOfType<CarCamera>()?.Owner.SetActive(false);
         SitInCar ??= Hud?.SitInCar;
         if (SitInCar != null) SitInCar.OnClick.AddListener(Sitin);
@@ -105,7 +107,6 @@ public sealed class VDK_EnterExitPlayer : ImmediateGui
     /// <summary>Seats the hero in <paramref name="Mycar"/> at once, without a fade (a level that starts in the car).</summary>
     public void startSitIn(SceneObject? Mycar)
     {
-        gameManager ??= Runtime.FindWithTag("GameManager")?.GetComponent<GameManager>();
         if (Mycar?.GetComponentInParent<VDK_EnterExitCar>() is { } seat) Act(seat.Owner);
     }
 

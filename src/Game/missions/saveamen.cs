@@ -20,11 +20,15 @@ public sealed class saveamen : Component
     public Animator? dad;
     public LevelManager? LM;
 
+    /// <summary>How many times the hero has pushed it.</summary>
+    public int Pushes { get; private set; }
+
     public override void Start() => LM = Runtime.FindWithTag("LevelManager")?.GetComponent<LevelManager>();
 
     public override void OnTriggerEnter(Collider other)
     {
         if (!other.Owner.CompareTag("P")) return;
+        Pushes++;
         playeranim?.SetBool("push", true);
         tr.Z += 2f;
         Transform.Position -= tr;

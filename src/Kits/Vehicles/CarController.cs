@@ -222,13 +222,13 @@ public sealed class CarController : Component
         return 0f;
     }
 
-    /// <summary>The brakes: the pedal against the motion, the hand brake on the rear wheels, or no one at the wheel.</summary>
+    /// <summary>The brakes: the pedal against the motion, the hand brake on the rear wheels; off the pedals the engine holds it back a little, and a parked car more.</summary>
     float Braking(float roll, float share, float dt, bool front)
     {
         bool pressing = (Throttle < 0f && roll > 1f) || (Throttle > 0f && roll < -1f);
         float strength = pressing ? MathF.Abs(Throttle) : 0f;
         if (HandBrake && !front) strength = 1f;
-        if (!engineRunning && !canControl && Throttle == 0f) strength = MathF.Max(strength, 0.3f);
+        if (Throttle == 0f) strength = MathF.Max(strength, engineRunning || canControl ? 0.05f : 0.3f);
         if (strength <= 0f) return -roll * share * 0.02f;
         float stop = MathF.Abs(roll) * share / dt;
         return -MathF.Sign(roll) * MathF.Min(strength * brakeForce / 4f, stop);
