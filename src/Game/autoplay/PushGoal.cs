@@ -9,6 +9,8 @@ using Greenhill.Game.Missions;
 public sealed class PushGoal : IAutoplayGoal
 {
     readonly SceneComponents<saveamen> pushables = new();
+    /// <summary>The wreck whose push side the hero has reached: from there he walks straight into it.</summary>
+    saveamen? linedUp;
 
     saveamen? Wanted(Runtime runtime)
     {
@@ -31,8 +33,8 @@ public sealed class PushGoal : IAutoplayGoal
         }
         var away = -new Vector3(wreck.tr.X, 0f, wreck.tr.Z + 2f);
         away = away.LengthSquared() > 1e-6f ? Vector3.Normalize(away) : Vector3.UnitZ;
-        var side = wreck.Transform.Position - away * 3.2f;
-        if (walker.WalkTo(hero, side, arriveWithin: 0.6f) || Vector3.Distance(hero.Transform.Position, side) < 1.5f)
-            walker.WalkTo(hero, wreck.Transform.Position, arriveWithin: 0.2f);
+        var side = wreck.Transform.Position - away * 5.5f;
+        if (linedUp != wreck && walker.WalkTo(hero, side, arriveWithin: 0.6f)) linedUp = wreck;
+        if (linedUp == wreck) walker.WalkTo(hero, wreck.Transform.Position, arriveWithin: 0.2f);
     }
 }
