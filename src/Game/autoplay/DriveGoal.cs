@@ -1,12 +1,15 @@
 namespace Greenhill.Game.Autoplay;
 
+using System.Numerics;
 using Greenhill.Engine;
 using Greenhill.Game.Level;
 using Greenhill.Game.Missions;
+using Greenhill.Kits.Vehicles;
 
 /// <summary>
-/// While the hero drives: rams the criminal's vehicle when the car is out to catch it, else drives
-/// to the active checkpoint that wants the car, pulling up in it.
+/// While the hero drives: rams the criminal's vehicle when the car is out to catch it (straight at
+/// it when close with nothing between them, else along the van's own line of points, as its driver takes them), else drives to
+/// the active checkpoint that wants the car, pulling up in it.
 /// </summary>
 public sealed class DriveGoal : IAutoplayGoal
 {
@@ -14,6 +17,9 @@ public sealed class DriveGoal : IAutoplayGoal
 
     readonly SceneComponents<VDK_EnterExitCar> cars = new();
     readonly SceneComponents<CheckPointSystem> checkpoints = new();
+    double stuckSince = -1, reverseUntil = -1;
+    /// <summary>The point of the van's line the car is heading for (−1: not chosen yet).</summary>
+    int lineIndex = -1;
 
     CheckPointSystem? Checkpoint(Runtime runtime)
     {
@@ -33,7 +39,62 @@ public sealed class DriveGoal : IAutoplayGoal
     {
         var car = CarGoals.Driven(cars.In(runtime))!;
         if (car.carController is not { } controller) return;
-        if (Quarry(car) is { } van) CarGoals.DriveAt(runtime, controller, van.Transform.Position, 140f, arrive: false);
+        if (Unstick(runtime, controller)) return;
+        if (Quarry(car) is { } van) CarGoals.DriveAt(runtime, controller, Chase(runtime, controller, van), 140f, arrive: false);
         else CarGoals.DriveAt(runtime, controller, Checkpoint(runtime)!.Transform.Position, CruiseKmh, arrive: true);
     }
+
+    /// <summary>Backs off for a moment, wheel turned the other way, when the car has stood against something for over a second.</summary>
+    bool Unstick(Runtime runtime, CarController car)
+    {
+        double now = runtime.Time.GameTime;
+        if (now < reverseUntil)
+        {
+            runtime.Input.Feed("Vertical", -1f);
+            runtime.Input.Feed("Horizontal", MathF.Abs(car.Steer) < 0.2f ? -1f : -MathF.Sign(car.Steer));
+            return true;
+        }
+        if (car.Speed > 0.5f || runtime.Input.GetAxis("Vertical") <= 0.2f) stuckSince = -1;
+        else if (stuckSince < 0) stuckSince = now;
+        else if (now - stuckSince > 1.2)
+        {
+            reverseUntil = now + 2;
+            stuckSince = -1;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Where to steer to catch the van: at it when close and in plain sight, else along its line of
+    /// points the way its driver takes them, starting from the nearest point ahead of the car.
+    /// </summary>
+    Vector3 Chase(Runtime runtime, CarController car, SceneObject van)
+    {
+        var from = car.Transform.Position + Vector3.UnitY;
+        var at = van.Transform.Position;
+        bool close = Vector3.Distance(from, at) < 25f;
+        if (close && (!runtime.Physics.Linecast(from, at + Vector3.UnitY, out var hit, includeTriggers: false) || hit.Object.IsDescendantOf(van)))
+            return at;
+        if (van.GetComponent<AIDriver>() is not { points.Length: > 0 } line) return at;
+        var points = line.points;
+        if (lineIndex < 0 || lineIndex >= points.Length) lineIndex = NearestAhead(points, car);
+        if (Flat(points[lineIndex].Position - from).Length() < line.reachDistance) lineIndex = (lineIndex + 1) % points.Length;
+        return points[lineIndex].Position;
+    }
+
+    static int NearestAhead(Transform[] points, CarController car)
+    {
+        int best = 0;
+        float nearest = float.MaxValue;
+        for (int k = 0; k < points.Length; k++)
+        {
+            var to = Flat(points[k].Position - car.Transform.Position);
+            if (Vector3.Dot(to, car.Transform.Forward) <= 0f || to.Length() >= nearest) continue;
+            nearest = to.Length();
+            best = k;
+        }
+        return best;
+    }
+
+    static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }
