@@ -2,6 +2,7 @@ using Greenhill.Bench;
 using Greenhill.Bench.Combat;
 using Greenhill.Bench.Core;
 using Greenhill.Bench.Physics;
+using Greenhill.Bench.Vehicles;
 
 // dotnet run -c Release --project bench [names...]   (no names: all; --list: the names)
 var registry = new BenchRegistry();
@@ -10,4 +11,5 @@ registry.Add(PresentationFrameBenchmark.Create());
 registry.Add(SceneLoadBenchmark.Create());
 foreach (var b in PhysicsBench.Create()) registry.Add(b);
 foreach (var b in CombatBench.Create()) registry.Add(b);
+foreach (var b in TrafficBench.Create()) registry.Add(b);
 return registry.Run(args, Console.Out);

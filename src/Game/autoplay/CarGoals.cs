@@ -17,8 +17,11 @@ static class CarGoals
         return null;
     }
 
-    /// <summary>Steers <paramref name="car"/> at <paramref name="target"/>, at up to <paramref name="kmh"/>, slowing to arrive when <paramref name="arrive"/> is set.</summary>
-    public static void DriveAt(Runtime runtime, CarController car, Vector3 target, float kmh, bool arrive)
+    /// <summary>
+    /// Steers <paramref name="car"/> at <paramref name="target"/>, at up to <paramref name="kmh"/>; when
+    /// <paramref name="arrive"/> is set it slows on the way in, to no less than <paramref name="throughKmh"/>.
+    /// </summary>
+    public static void DriveAt(Runtime runtime, CarController car, Vector3 target, float kmh, bool arrive, float throughKmh = 0f)
     {
         var t = car.Transform;
         var to = target - t.Position;
@@ -29,7 +32,7 @@ static class CarGoals
         if (bend > MathF.PI) bend -= 2f * MathF.PI;
         if (bend < -MathF.PI) bend += 2f * MathF.PI;
         float steer = Math.Clamp(bend * 180f / MathF.PI / car.maxSteerAngle, -1f, 1f);
-        float wanted = arrive ? MathF.Min(kmh, MathF.Sqrt(2f * 4f * MathF.Max(0f, to.Length() - 2f)) * 3.6f) : kmh;
+        float wanted = arrive ? MathF.Min(kmh, MathF.Max(throughKmh, MathF.Sqrt(2f * 4f * MathF.Max(0f, to.Length() - 2f)) * 3.6f)) : kmh;
         if (MathF.Abs(bend) > 1f) wanted = MathF.Min(wanted, 20f);
         float speed = car.ForwardSpeed * 3.6f;
         float pedal = Math.Clamp((wanted - speed) / 10f, -1f, 1f);

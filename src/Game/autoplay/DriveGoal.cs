@@ -13,11 +13,12 @@ using Greenhill.Kits.Vehicles;
 /// </summary>
 public sealed class DriveGoal : IAutoplayGoal
 {
-    const float CruiseKmh = 80f;
+    const float CruiseKmh = 80f, LineKmh = 110f;
 
     readonly SceneComponents<VDK_EnterExitCar> cars = new();
     readonly SceneComponents<CheckPointSystem> checkpoints = new();
     double stuckSince = -1, reverseUntil = -1;
+    Vector3 stuckAt;
     /// <summary>The point of the van's line the car is heading for (−1: not chosen yet).</summary>
     int lineIndex = -1;
 
@@ -40,11 +41,15 @@ public sealed class DriveGoal : IAutoplayGoal
         var car = CarGoals.Driven(cars.In(runtime))!;
         if (car.carController is not { } controller) return;
         if (Unstick(runtime, controller)) return;
-        if (Quarry(car) is { } van) CarGoals.DriveAt(runtime, controller, Chase(runtime, controller, van), 140f, arrive: false);
+        if (Quarry(car) is { } van)
+        {
+            var (target, ram) = Chase(runtime, controller, van);
+            CarGoals.DriveAt(runtime, controller, target, ram ? 140f : LineKmh, arrive: !ram, throughKmh: 40f);
+        }
         else CarGoals.DriveAt(runtime, controller, Checkpoint(runtime)!.Transform.Position, CruiseKmh, arrive: true);
     }
 
-    /// <summary>Backs off for a moment, wheel turned the other way, when the car has stood against something for over a second.</summary>
+    /// <summary>Backs off for a moment, wheel turned the other way, when the car has not got anywhere for a second and a half.</summary>
     bool Unstick(Runtime runtime, CarController car)
     {
         double now = runtime.Time.GameTime;
@@ -54,9 +59,13 @@ public sealed class DriveGoal : IAutoplayGoal
             runtime.Input.Feed("Horizontal", MathF.Abs(car.Steer) < 0.2f ? -1f : -MathF.Sign(car.Steer));
             return true;
         }
-        if (car.Speed > 0.5f || runtime.Input.GetAxis("Vertical") <= 0.2f) stuckSince = -1;
-        else if (stuckSince < 0) stuckSince = now;
-        else if (now - stuckSince > 1.2)
+        var here = car.Transform.Position;
+        if (stuckSince < 0 || Vector3.Distance(here, stuckAt) > 1f)
+        {
+            stuckSince = now;
+            stuckAt = here;
+        }
+        else if (now - stuckSince > 1.5)
         {
             reverseUntil = now + 2;
             stuckSince = -1;
@@ -66,20 +75,21 @@ public sealed class DriveGoal : IAutoplayGoal
 
     /// <summary>
     /// Where to steer to catch the van: at it when close and in plain sight, else along its line of
-    /// points the way its driver takes them, starting from the nearest point ahead of the car.
+    /// points the way its driver takes them (fast on the straights, slowing to 40 km/h into each point), starting from the
+    /// nearest point ahead of the car.
     /// </summary>
-    Vector3 Chase(Runtime runtime, CarController car, SceneObject van)
+    (Vector3 Target, bool Ram) Chase(Runtime runtime, CarController car, SceneObject van)
     {
         var from = car.Transform.Position + Vector3.UnitY;
         var at = van.Transform.Position;
-        bool close = Vector3.Distance(from, at) < 25f;
-        if (close && (!runtime.Physics.Linecast(from, at + Vector3.UnitY, out var hit, includeTriggers: false) || hit.Object.IsDescendantOf(van)))
-            return at;
-        if (van.GetComponent<AIDriver>() is not { points.Length: > 0 } line) return at;
+        bool close = Vector3.Distance(from, at) < 60f;
+        if (close && (!runtime.Physics.Linecast(from, at + Vector3.UnitY, out var hit, includeTriggers: false) || hit.Object == van || hit.Object.IsDescendantOf(van)))
+            return (at, true);
+        if (van.GetComponent<AIDriver>() is not { points.Length: > 0 } line) return (at, true);
         var points = line.points;
         if (lineIndex < 0 || lineIndex >= points.Length) lineIndex = NearestAhead(points, car);
         if (Flat(points[lineIndex].Position - from).Length() < line.reachDistance) lineIndex = (lineIndex + 1) % points.Length;
-        return points[lineIndex].Position;
+        return (points[lineIndex].Position, false);
     }
 
     static int NearestAhead(Transform[] points, CarController car)

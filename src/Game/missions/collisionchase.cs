@@ -8,15 +8,15 @@ using Greenhill.Game.Level;
 /// <summary>
 /// On the pursuing car: every ram of the criminal's vehicle ("criminal") takes 20 off its
 /// <see cref="health"/>, shown on <see cref="slid"/>; the fifth ram wins the level. One ram counts
-/// once: the criminal touching again within <see cref="ramCooldown"/> seconds, or with another of
-/// its colliders, is the same ram.
+/// once: the criminal touching again within <see cref="ramCooldown"/> seconds of a counted ram, or
+/// with another of its colliders, is the same ram.
 /// </summary>
 public sealed class collisionchase : Component
 {
     public int health = 100;
     public Slider? slid;
     public SceneObject? levelupp;
-    /// <summary>Seconds after a ram in which the criminal's touches belong to that ram.</summary>
+    /// <summary>Seconds after a counted ram in which the criminal's touches belong to that ram.</summary>
     public float ramCooldown = 1f;
 
     double lastRam = double.NegativeInfinity;
@@ -32,9 +32,8 @@ public sealed class collisionchase : Component
     {
         if (!other.Owner.CompareTag("criminal")) return;
         double now = Time.GameTime;
-        bool sameRam = now - lastRam < ramCooldown;
+        if (now - lastRam < ramCooldown) return;
         lastRam = now;
-        if (sameRam) return;
         health -= 20;
         if (slid != null) slid.Value = health;
         Log.Info(health.ToString(CultureInfo.InvariantCulture));

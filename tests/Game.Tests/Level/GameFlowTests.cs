@@ -3,7 +3,7 @@ using Greenhill.Game.Tests.Support;
 
 namespace Greenhill.Game.Tests.Level;
 
-public class GameFlowTests
+public class GameFlowTests : WithAdvertsOn
 {
     [Theory]
     [InlineData(7.5f, true, 2)]

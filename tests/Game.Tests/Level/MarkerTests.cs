@@ -56,8 +56,8 @@ public class MarkerTests
         using var d = GameContent.Game();
         d.Load("1");
         var unmarked = new List<string>();
-        foreach (var root in d.Runtime.FindObjectOfType<lvl>()!.lvls)
-            foreach (var cp in root!.GetComponentsInChildren<CheckPointSystem>(includeInactive: true))
+        foreach (var root in d.Runtime.FindObjectOfType<lvl>()!.lvls.OfType<SceneObject>())
+            foreach (var cp in root.GetComponentsInChildren<CheckPointSystem>(includeInactive: true))
                 if (cp.Owner.GetComponent<BoxCollider>() is not { IsTrigger: true } || cp.Owner.Find("Marker")?.GetComponent<FootprintMarker>() == null)
                     unmarked.Add($"{root.Name}/{cp.Owner.Name}");
         Assert.Empty(unmarked);

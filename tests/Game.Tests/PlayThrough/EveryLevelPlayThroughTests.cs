@@ -44,7 +44,7 @@ public class EveryLevelPlayThroughTests
         Until(d, "characterselection");
         d.Tap("return");
         int last = 0;
-        for (int level = 1; last == 0 || level <= last; level++)
+        for (int level = 1; level != 0;)
         {
             Until(d, "levelselecion");
             Assert.Equal(level, d.Runtime.Settings.GetInt("key"));
@@ -53,7 +53,9 @@ public class EveryLevelPlayThroughTests
             last = Levels(d);
             Assert.True(d.Find("Level" + level).ActiveSelf);
             WinWithTheDevKey(d);
+            int next = lvl.NextWithContent(d.Runtime, level);
             d.Tap("n").Frame();
+            level = next;
         }
 
         Assert.True(d.Shown(d.Find(Finished)));
@@ -106,6 +108,7 @@ public class EveryLevelPlayThroughTests
         for (int level = 1; level <= last; level++)
         {
             Assert.True(d.Find("Level" + level).ActiveSelf);
+            int expected = lvl.NextWithContent(d.Runtime, level);
             GameManager.Instance!.onFail();
             d.Until(() => d.Shown(HUD_PopupManager.Instance!.LevelFailPopup), 5f, "the failure popup");
             d.Tap("v");
@@ -113,8 +116,9 @@ public class EveryLevelPlayThroughTests
             d.Frame();
             if (level == last) break;
             Until(d, "1");
-            Assert.Equal(level + 1, d.Runtime.Settings.GetInt("key"));
-            Assert.Equal(level + 1, d.Runtime.Settings.GetInt("openlevel"));
+            Assert.Equal(expected, d.Runtime.Settings.GetInt("key"));
+            Assert.Equal(expected, d.Runtime.Settings.GetInt("openlevel"));
+            level = expected - 1;
         }
         Assert.True(d.Shown(d.Find(Finished)));
         Assert.Equal(last, d.Runtime.Settings.GetInt("key"));

@@ -2,6 +2,7 @@ using Greenhill.Engine;
 using Greenhill.Engine.Testing;
 using Greenhill.Engine.UI;
 using Greenhill.Game.Autoplay;
+using Greenhill.Game.Frontend;
 using Greenhill.Game.Level;
 
 namespace Greenhill.Game.Tests.PlayThrough;
@@ -89,6 +90,6 @@ public class FirstLevelsPlayThroughTests
         d.Until(() => player.Result != null, 60f, "the end of level 2");
         Assert.True(player.Won, player.Result);
         Assert.True(d.Log.Contains("level 2: won in"));
-        Assert.Equal(3, d.Runtime.Settings.GetInt("openlevel"));
+        Assert.Equal(lvl.NextWithContent(d.Runtime, 2), d.Runtime.Settings.GetInt("openlevel"));
     }
 }

@@ -1,3 +1,4 @@
+using Greenhill.Engine;
 using Greenhill.Game.Frontend;
 using Greenhill.Game.Level;
 
@@ -16,9 +17,9 @@ public class LevelDescriptionTests
         d.Load("1");
         var levels = d.Runtime.FindObjectOfType<lvl>()!.lvls;
         var tooShort = new List<string>();
-        foreach (var level in levels)
+        foreach (var level in levels.OfType<SceneObject>())
         {
-            var manager = level!.GetComponentInChildren<LevelManager>(includeInactive: true)!;
+            var manager = level.GetComponentInChildren<LevelManager>(includeInactive: true)!;
             if (manager.LDTime < ReadableFor(manager.LevelDescription))
                 tooShort.Add($"{level.Name}: {manager.LDTime} s for {manager.LevelDescription.Length} letters (needs {ReadableFor(manager.LevelDescription):0.0} s)");
         }
