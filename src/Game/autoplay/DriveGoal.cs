@@ -7,7 +7,8 @@ using Greenhill.Game.Missions;
 using Greenhill.Kits.Vehicles;
 
 /// <summary>
-/// While the hero drives: rams the criminal's vehicle when the car is out to catch it (straight at
+/// While the hero drives: rams the criminal's vehicle when the car is out to catch it, dropping back
+/// a little after each ram (straight at
 /// it when close with nothing between them, else along the van's own line of points, as its driver takes them), else drives to
 /// the active checkpoint that wants the car, pulling up in it.
 /// </summary>
@@ -17,7 +18,8 @@ public sealed class DriveGoal : IAutoplayGoal
 
     readonly SceneComponents<VDK_EnterExitCar> cars = new();
     readonly SceneComponents<CheckPointSystem> checkpoints = new();
-    double stuckSince = -1, reverseUntil = -1;
+    double stuckSince = -1, reverseUntil = -1, backOffUntil = -1;
+    int healthSeen = int.MaxValue;
     Vector3 stuckAt;
     /// <summary>The point of the van's line the car is heading for (−1: not chosen yet).</summary>
     int lineIndex = -1;
@@ -43,10 +45,23 @@ public sealed class DriveGoal : IAutoplayGoal
         if (Unstick(runtime, controller)) return;
         if (Quarry(car) is { } van)
         {
+            if (BackOff(runtime, car.GetComponent<collisionchase>()!)) return;
             var (target, ram) = Chase(runtime, controller, van);
             CarGoals.DriveAt(runtime, controller, target, ram ? 140f : LineKmh, arrive: !ram, throughKmh: 40f);
         }
         else CarGoals.DriveAt(runtime, controller, Checkpoint(runtime)!.Transform.Position, CruiseKmh, arrive: true);
+    }
+
+    /// <summary>After each ram, drops back for a moment so the next one is a ram of its own, not one long shove.</summary>
+    bool BackOff(Runtime runtime, collisionchase chase)
+    {
+        double now = runtime.Time.GameTime;
+        if (chase.health < healthSeen && healthSeen != int.MaxValue) backOffUntil = now + 1.2;
+        healthSeen = chase.health;
+        if (now >= backOffUntil) return false;
+        runtime.Input.Feed("Vertical", -0.6f);
+        runtime.Input.Feed("Horizontal", 0f);
+        return true;
     }
 
     /// <summary>Backs off for a moment, wheel turned the other way, when the car has not got anywhere for a second and a half.</summary>
