@@ -27,7 +27,7 @@ public sealed class CarController : Component
     public float damper = 4200f;
     /// <summary>Pull of the driven wheels at rest, newtons; it fades to none at <see cref="topSpeed"/>.</summary>
     public float engineForce = 7200f;
-    public float brakeForce = 16000f;
+    public float brakeForce = 17500f;
     /// <summary>Kilometres an hour.</summary>
     public float topSpeed = 135f;
     public float reverseSpeed = 25f;
@@ -226,7 +226,7 @@ public sealed class CarController : Component
     float Braking(float roll, float share, float dt, bool front)
     {
         bool pressing = (Throttle < 0f && roll > 1f) || (Throttle > 0f && roll < -1f);
-        float strength = pressing ? MathF.Abs(Throttle) : 0f;
+        float strength = pressing ? MathF.Min(1f, MathF.Abs(Throttle) * 2f) : 0f;
         if (HandBrake && !front) strength = 1f;
         if (Throttle == 0f) strength = MathF.Max(strength, engineRunning || canControl ? 0.05f : 0.3f);
         if (strength <= 0f) return -roll * share * 0.02f;
