@@ -167,7 +167,7 @@ public class CarMissionTests
     [InlineData("destroycarcounter", "car", 10f, 1f)]
     [InlineData("destroycurscene", "Player", 100f, 1f)]
     [InlineData("cardrag", "PlayerVehicle", 10f, 10f)]
-    public void Drag_zones_hold_a_body_while_their_subject_is_inside_and_put_drag_1_back(string zone, string tag, float inside, float after)
+    public void Drag_zones_hold_a_body_while_their_subject_is_inside_and_the_leaving_ones_put_drag_1_back(string zone, string tag, float inside, float after)
     {
         using var l = new TestLevel();
         var holder = l.Runtime.CreateObject("Zone");
