@@ -4,6 +4,7 @@ using Greenhill.Bench.Core;
 using Greenhill.Bench.Crowd;
 using Greenhill.Bench.Physics;
 using Greenhill.Bench.Soak;
+using Greenhill.Bench.Vehicles;
 
 // dotnet run -c Release --project bench [names...]   (no names: all; --list: the names)
 var registry = new BenchRegistry();
@@ -15,4 +16,5 @@ registry.Add(CrowdBench.CreateWalkers());
 registry.Add(SoakBench.Create());
 foreach (var b in PhysicsBench.Create()) registry.Add(b);
 foreach (var b in CombatBench.Create()) registry.Add(b);
+foreach (var b in TrafficBench.Create()) registry.Add(b);
 return registry.Run(args, Console.Out);

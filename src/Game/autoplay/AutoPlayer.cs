@@ -13,8 +13,10 @@ using Greenhill.Game.Missions;
 /// The built-in player of <c>--autoplay N</c>: from the main menu it goes to the level selection,
 /// picks level N, presses OK and plays the level the way a player would, through the same buttons
 /// and movement axes: it walks the navigation grid to whatever the level wants next, presses the
-/// action button when a checkpoint arms it, lets dialogues and cutscenes play out, answers quizzes
-/// and drags the cards of a drag-and-drop exercise to their slots with the pointer.
+/// action button when a checkpoint arms it, gets in and out of cars and drives them (to a
+/// checkpoint, or ramming a criminal's van), pushes a wreck aside, lets dialogues and cutscenes
+/// play out, answers quizzes and drags the cards of a drag-and-drop exercise to their slots with
+/// the pointer.
 /// It ends with <see cref="Result"/>: "level N: won in S s" or "level N: lost (reason)", and gives
 /// up when nothing moves on for a minute ("lost (no progress for 60 s)").
 /// A locked level is opened for the run only: afterwards "openlevel" and "key" are as they were
@@ -43,7 +45,7 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
         this.runtime = runtime;
         Level = level;
         walker = new Walker(runtime);
-        goals = new List<IAutoplayGoal> { new EvadeGoal(), new SmashGoal(), new WebGoal(), market, new CheckpointGoal() };
+        goals = new List<IAutoplayGoal> { new EvadeGoal(), new GetOutGoal(), new DriveGoal(), new GetInGoal(), new PushGoal(), new SmashGoal(), new WebGoal(), market, new CheckpointGoal() };
         openBefore = Saved(levelmanager.OpenLevelKey);
         keyBefore = Saved(levelmanager.CurrentLevelKey);
     }
@@ -144,7 +146,7 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
 
         var hero = lm.Player;
         if (hero != null && Pursue(screenGoals, hero)) return;
-        if (hero == null || !HeroControlsCanvas.OnFootControlsShown(runtime))
+        if (hero == null || !(HeroControlsCanvas.OnFootControlsShown(runtime) || hud.VehicleCanvas is { Enabled: true }))
         {
             walker.Stop();
             return;
