@@ -169,6 +169,7 @@ public class TrainingDayTests
         Assert.Equal("jog", LevelManager.instance.ObjectiveName);
         d.Release("space").Seconds(3f);
         Assert.False(d.Find("Level8/Gym").ActiveSelf);
+        Assert.False(d.Find("Level8/Field/GymCorner/Barbell").ActiveSelf);
         Assert.True(d.Shown(d.Find("Level8/Jog/Jog")));
         Assert.False(GameManager.Instance!.OutcomeDecided);
         Assert.False(d.Find("GameManager/PopCanvas/LevelFailPopup").ActiveSelf);
