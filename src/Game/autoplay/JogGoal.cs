@@ -4,25 +4,22 @@ using Greenhill.Engine;
 using Greenhill.Engine.UI;
 using Greenhill.Game.Missions;
 
-/// <summary>Taps the jog's button ten times a second while the jog is on.</summary>
+/// <summary>Taps the button of the jog that is on, ten times a second.</summary>
 public sealed class JogGoal : IAutoplayGoal
 {
-    const double TapGap = 0.1;
-
     readonly SceneComponents<joging> jogs = new();
-    double lastTap = double.NegativeInfinity;
+    readonly TapPace pace = new();
 
     public bool Applies(Runtime runtime) => jogs.FirstActive(runtime) != null;
 
     public void Pursue(Runtime runtime, SceneObject hero, Walker walker)
     {
         walker.Stop();
-        if (runtime.Time.GameTime - lastTap < TapGap) return;
+        if (!pace.Due(runtime)) return;
         foreach (var button in jogs.FirstActive(runtime)!.Owner.GetComponentsInChildren<Button>())
             if (button.IsInteractable && runtime.UI.IsReachable(button.Owner))
             {
-                lastTap = runtime.Time.GameTime;
-                button.Press();
+                pace.Tap(runtime, button);
                 return;
             }
     }
