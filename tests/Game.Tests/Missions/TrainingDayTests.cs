@@ -199,6 +199,22 @@ public class TrainingDayTests
         Assert.Equal(joging.EmptyReason, d.Get<Text>("GameManager/PopCanvas/LevelFailPopup/Panel/Reason").Value);
     }
 
+    [Fact]
+    public void Escape_pauses_the_jog_and_its_meter_holds_until_it_resumes()
+    {
+        using var d = AtTheJog();
+        var meter = d.Get<joging>("Level8/Jog").Mask!;
+        d.Tap("escape");
+        Assert.True(GameManager.Instance!.IsPaused);
+        float held = meter.FillAmount;
+        d.Seconds(5f);
+        Assert.Equal(held, meter.FillAmount);
+        d.Tap("escape").Seconds(1f);
+        Assert.False(GameManager.Instance.IsPaused);
+        Assert.True(meter.FillAmount < held);
+        Assert.False(d.Shown(HUD_PopupManager.Instance!.PlayerControls));
+    }
+
     static string Move(Greenhill.Engine.Animation.Animator a) => a.IsInTransition() ? a.GetNextState().Name : a.GetCurrentState().Name;
 
     [Fact]
