@@ -241,7 +241,7 @@ public sealed class Animator : Component, IPoseSource
             if (t.HasExitTime && (current.Length <= 0 ? 1 : play.Time / current.Length) < t.ExitTime) continue;
             if (!AllHold(t.Conditions)) continue;
             foreach (var c in t.Conditions) ResetTrigger(c.Parameter);
-            CrossFade(t.To, t.Duration, layer);
+            CrossFade(t.To, t.Duration, layer, t.Offset);
             return;
         }
         if (!current.Loop && play.Time >= current.Length)

@@ -14,8 +14,8 @@ public sealed class AnimatorCondition
 
 /// <summary>
 /// A move from one state (or from any state, when <see cref="From"/> is empty) to another once every
-/// condition holds, cross-fading over <see cref="Duration"/> seconds. Triggers it tests are consumed
-/// when it is taken.
+/// condition holds, cross-fading over <see cref="Duration"/> seconds into the state <see cref="Offset"/>
+/// of the way through it. Triggers it tests are consumed when it is taken.
 /// </summary>
 public sealed class AnimatorTransition
 {
@@ -26,6 +26,9 @@ public sealed class AnimatorTransition
     public List<AnimatorCondition> Conditions { get; set; } = new();
 
     public float Duration { get; set; } = 0.15f;
+
+    /// <summary>How far into the state it arrives, as a fraction of one pass (0.5: half-way, the other stride of a step).</summary>
+    public float Offset { get; set; }
 
     /// <summary>Makes the transition wait until the source state has played <see cref="ExitTime"/> of itself.</summary>
     public bool HasExitTime { get; set; }

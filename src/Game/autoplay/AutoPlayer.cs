@@ -33,7 +33,7 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
     readonly MarketGoal market = new();
     readonly DragGoal drags = new();
     /// <summary>Mini-games played on screen buttons while the level has taken the on-foot controls away.</summary>
-    readonly List<IAutoplayGoal> screenGoals = new() { new DrillGoal(), new GymGoal(), new DanceGoal() };
+    readonly List<IAutoplayGoal> screenGoals = new() { new DrillGoal(), new GymGoal(), new JogGoal(), new DanceGoal() };
     readonly ProgressWatch progress = new();
     readonly QuizGoal quiz = new();
     double levelStartedAt = -1;

@@ -7,10 +7,8 @@ using Greenhill.Game.Missions;
 /// <summary>Taps the gym's exercises ten times a second until the lift appears, then holds the lift down.</summary>
 public sealed class GymGoal : IAutoplayGoal
 {
-    const double TapGap = 0.1;
-
     readonly SceneComponents<gyn> gyms = new();
-    double lastTap = double.NegativeInfinity;
+    readonly TapPace pace = new();
     int next;
 
     gyn? Active(Runtime runtime) => gyms.FirstActive(runtime);
@@ -26,12 +24,11 @@ public sealed class GymGoal : IAutoplayGoal
             if (!lift.IsPressed) lift.OnPointerDown(new PointerEventData());
             return;
         }
-        if (runtime.Time.GameTime - lastTap < TapGap || gym.btn1 is not { } panel) return;
+        if (!pace.Due(runtime) || gym.btn1 is not { } panel) return;
         var taps = panel.GetComponentsInChildren<Button>();
         if (taps.Count == 0) return;
         var tap = taps[next++ % taps.Count];
         if (!runtime.UI.IsReachable(tap.Owner)) return;
-        lastTap = runtime.Time.GameTime;
-        tap.Press();
+        pace.Tap(runtime, tap);
     }
 }

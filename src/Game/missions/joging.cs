@@ -9,11 +9,13 @@ using Greenhill.Game.Level;
 /// <summary>
 /// The jog: each tap of <see cref="btn"/> fills the fitness meter a little and the hero and his three
 /// companions swing into their next exercise; the meter drains from OK on (0.013 a second, so from
-/// 0.3 it empties in about 23 s). Full to 0.95 wins the level, empty loses it.
+/// 0.3 it empties in about 23 s), or from the moment it is switched on in a level already in play
+/// (the last stage of a longer level). Full to 0.95 wins the level, empty loses it.
 /// </summary>
 public sealed class joging : Component
 {
     public const float StartFill = 0.3f, WinFill = 0.95f;
+    public const string EmptyReason = "Your fitness meter ran empty!";
 
     public Image? Mask;
     public SceneObject? myPlayer;
@@ -39,7 +41,7 @@ public sealed class joging : Component
         RunningPhase.WhenStarted(Runtime, () =>
         {
             draining = true;
-            HUD_PopupManager.Instance?.onhideControl();
+            MiniGame.HideControls(this);
         });
     }
 
@@ -62,7 +64,7 @@ public sealed class joging : Component
         if (Mask.FillAmount <= 0f)
         {
             Animator(myPlayer)?.SetTrigger("Idle");
-            flow.onFail();
+            flow.onFail(EmptyReason);
             Log.Info("level fail");
             if (!d) AM?.PlaySound(AM.Lose);
             d = true;

@@ -90,6 +90,22 @@ public class AnimatorTests
         Assert.True(a.GetCurrentState().IsName("idle"));
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.25f, 0.25f)]
+    public void A_transition_arrives_its_offset_of_the_way_into_its_state(float offset, float arrivesAt)
+    {
+        var (d, a, _) = Character();
+        using var _d = d;
+        a.Transitions.Add(new AnimatorTransition { To = "walk", Duration = 0f, Offset = offset, Conditions = { new() { Parameter = "Stride" } } });
+        d.Frame();
+        a.SetTrigger("Stride");
+        d.Frame();
+        Assert.True(a.GetCurrentState().IsName("walk"));
+        Assert.Equal(arrivesAt, a.GetCurrentState().NormalizedTime, 3);
+    }
+
     [Fact]
     public void A_trigger_named_like_a_state_plays_it_once_when_no_transition_tests_it()
     {

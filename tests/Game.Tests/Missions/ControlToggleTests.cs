@@ -27,6 +27,30 @@ public class ControlToggleTests
     }
 
     [Fact]
+    public void The_controls_kept_off_stay_hidden_when_something_gives_them_back()
+    {
+        using var level = new TestLevel(before: l => l.Driver.Find("Level").AddComponent<controloff>());
+        level.Start();
+        level.Hud.onshowcontrol();
+        level.Driver.Frame();
+        Assert.False(level.Shown(level.Hud.PlayerControls));
+        Assert.False(level.Shown(level.Hud.PauseButton));
+    }
+
+    [Theory]
+    [InlineData(typeof(controloff))]
+    [InlineData(typeof(offcontroll))]
+    [InlineData(typeof(forbtnslidercheck))]
+    public void Without_a_HUD_a_script_that_hides_the_controls_says_so_once(Type kind)
+    {
+        HUD_PopupManager.Instance = null;
+        using var d = new Greenhill.Engine.Testing.Driver();
+        d.Runtime.CreateObject("Scene").AddComponent((Greenhill.Engine.Component)Activator.CreateInstance(kind)!);
+        d.Seconds(1f);
+        Assert.Equal(1, d.Log.Count($"{kind.Name}: there is no HUD whose controls it could hide"));
+    }
+
+    [Fact]
     public void The_off_button_takes_its_control_away()
     {
         using var level = new TestLevel();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Greenhill.Engine;
 using Greenhill.Engine.Content;
 using Greenhill.Engine.Testing;
+using Greenhill.Engine.UI;
 using Greenhill.Game.Missions;
 using Greenhill.Game.Tests.Combat;
 
@@ -65,6 +66,26 @@ public class EnvironmentToggleTests : IDisposable
         var o = Arena.Place(d.Runtime, "Ball", new rotate { speed = speed });
         d.Seconds(1f);
         Assert.Equal(after, o.Transform.EulerAngles.Y, 0);
+    }
+
+    [Theory]
+    [InlineData(90f, 1f / 60f, 0f, -100f)]
+    [InlineData(90f, 1f / 30f, 0f, -100f)]
+    [InlineData(-90f, 1f / 60f, 0f, 100f)]
+    [InlineData(0f, 1f / 60f, 100f, 0f)]
+    public void A_spinner_turns_its_element_and_so_carries_its_children_round_its_pivot_at_any_frame_rate(float speed, float frame, float x, float y)
+    {
+        using var ui = new Driver(frameDelta: frame);
+        var canvas = UiBuilder.Canvas(ui.Runtime, "Screen");
+        var dial = UiBuilder.Child(canvas.Owner, "Dial", new Vector2(500, 200), new Vector2(200, 200));
+        var hand = UiBuilder.Child(dial, "Hand", new Vector2(190, 90), new Vector2(20, 20));
+        var spinner = new revolveingg { rotateSpeed = speed };
+        dial.AddComponent(spinner);
+        ui.Seconds(1f);
+        Assert.Same(dial.GetComponent<RectTransform>(), spinner.rectComponent);
+        var centre = RectTransform.Of(hand).ScreenRect.Center - RectTransform.Of(dial).ScreenRect.Center;
+        Assert.Equal(x, centre.X, 0);
+        Assert.Equal(y, centre.Y, 0);
     }
 
     [Fact]

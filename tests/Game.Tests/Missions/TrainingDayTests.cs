@@ -6,7 +6,7 @@ using Greenhill.Game.Tests.PlayThrough;
 
 namespace Greenhill.Game.Tests.Missions;
 
-/// <summary>Level 8's drill and gym, played on their keys; each reports to its stage adapter.</summary>
+/// <summary>Level 8's drill, gym and jog, played on their keys; the first two report to their stage adapters.</summary>
 public class TrainingDayTests
 {
     static readonly string[] DrillKeys = { "left", "up", "down", "right" };
@@ -159,17 +159,80 @@ public class TrainingDayTests
     }
 
     [Fact]
-    public void Holding_the_lift_ten_seconds_wins_the_level_and_letting_go_afterwards_changes_nothing()
+    public void Holding_the_lift_ten_seconds_brings_on_the_jog_and_letting_go_afterwards_changes_nothing()
     {
         using var d = AtTheGym();
         TapUntil(d, "down", () => d.Shown(d.Find("Level8/Gym/Lift")), 20f);
         d.Hold("space").Seconds(10.2f);
         Assert.Equal(0f, Gym(d).timeRemaining);
         Assert.Equal(2, LevelManager.instance!.ObjectiveCompleted);
+        Assert.Equal("jog", LevelManager.instance.ObjectiveName);
         d.Release("space").Seconds(3f);
-        Assert.True(d.Shown(HUD_PopupManager.Instance!.LevelUpPopup));
+        Assert.False(d.Find("Level8/Gym").ActiveSelf);
+        Assert.False(d.Find("Level8/Field/GymCorner/Barbell").ActiveSelf);
+        Assert.True(d.Shown(d.Find("Level8/Jog/Jog")));
+        Assert.False(GameManager.Instance!.OutcomeDecided);
         Assert.False(d.Find("GameManager/PopCanvas/LevelFailPopup").ActiveSelf);
         Assert.Equal(1, d.Log.Count("Time has run out!"));
+    }
+
+    /// <summary>The drill and the gym done, as if played: the jog comes on in a level long in play.</summary>
+    static Driver AtTheJog()
+    {
+        var d = AtTheGym();
+        d.Seconds(2f).Get<StageAdapter>("Level8/GymEnd").onSuccess();
+        return d.Until(() => d.Find("Level8/Jog").ActiveSelf, 1f, "the jog").Frame();
+    }
+
+    [Fact]
+    public void The_jog_switched_on_in_play_drains_at_once_and_its_empty_meter_fails_the_level()
+    {
+        using var d = AtTheJog();
+        var meter = d.Get<joging>("Level8/Jog").Mask!;
+        Assert.False(d.Shown(HUD_PopupManager.Instance!.PlayerControls));
+        Assert.InRange(meter.FillAmount, 0.29f, 0.3f);
+        d.Seconds(10f);
+        Assert.InRange(meter.FillAmount, 0.16f, 0.18f);
+        d.Until(() => GameManager.Instance!.OutcomeDecided, 15f, "the meter running dry");
+        Assert.Equal(0f, meter.FillAmount);
+        d.Until(() => d.Shown(HUD_PopupManager.Instance!.LevelFailPopup), 3f, "the failure popup");
+        Assert.Equal(joging.EmptyReason, d.Get<Text>("GameManager/PopCanvas/LevelFailPopup/Panel/Reason").Value);
+    }
+
+    [Fact]
+    public void Escape_pauses_the_jog_and_its_meter_holds_until_it_resumes()
+    {
+        using var d = AtTheJog();
+        var meter = d.Get<joging>("Level8/Jog").Mask!;
+        d.Tap("escape");
+        Assert.True(GameManager.Instance!.IsPaused);
+        float held = meter.FillAmount;
+        d.Seconds(5f);
+        Assert.Equal(held, meter.FillAmount);
+        d.Tap("escape").Seconds(1f);
+        Assert.False(GameManager.Instance.IsPaused);
+        Assert.True(meter.FillAmount < held);
+        Assert.False(d.Shown(HUD_PopupManager.Instance!.PlayerControls));
+    }
+
+    static string Move(Greenhill.Engine.Animation.Animator a) => a.IsInTransition() ? a.GetNextState().Name : a.GetCurrentState().Name;
+
+    [Fact]
+    public void Tapping_Jog_fills_the_meter_moves_the_group_and_wins_the_level_once()
+    {
+        using var d = AtTheJog();
+        var jog = d.Get<joging>("Level8/Jog");
+        var people = new[] { jog.myPlayer!, jog.y1!, jog.y2!, jog.y3! }.Select(p => p.GetComponentInChildren<Greenhill.Engine.Animation.Animator>()!).ToArray();
+        d.Tap("space").Frames(10);
+        Assert.All(people, a => Assert.Equal("Yoga", Move(a)));
+        d.Tap("space").Frames(10);
+        Assert.All(people, a => Assert.Equal("Yoga1", Move(a)));
+        TapUntil(d, "space", () => GameManager.Instance!.OutcomeDecided, 20f);
+        Assert.True(jog.Mask!.FillAmount >= joging.WinFill);
+        d.Seconds(3f);
+        Assert.True(d.Shown(HUD_PopupManager.Instance!.LevelUpPopup));
+        Assert.Equal(1, d.Log.Count("level clear"));
+        Assert.True(LevelManager.instance!.EventCamera!.ActiveSelf);
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class TrainingAndDancePlayThroughTests
     }
 
     [Fact]
-    public void Training_Day_is_won_by_the_lit_exercises_the_taps_and_the_held_lift_and_opens_Dance_Off()
+    public void Training_Day_is_won_by_the_lit_exercises_the_taps_the_held_lift_and_the_jog_and_opens_Dance_Off()
     {
         using var d = ToLevel(8, open: 8);
         var drill = d.Get<forcePT>("Level8/Drill");
@@ -42,7 +42,17 @@ public class TrainingAndDancePlayThroughTests
             d.Tap(DrillKeys[tap % 4]).Frames(4);
         }
         d.Hold("space").Seconds(10.5f).Release("space");
-        d.Until(() => d.Shown(HUD_PopupManager.Instance!.LevelUpPopup), 5f, "the success popup");
+        Assert.Equal("jog", LevelManager.instance!.ObjectiveName);
+
+        var jog = d.Get<joging>("Level8/Jog");
+        Assert.True(d.Shown(d.Find("Level8/Jog/Jog")));
+        for (int tap = 0; !d.Shown(HUD_PopupManager.Instance!.LevelUpPopup); tap++)
+        {
+            Assert.True(tap < 200, "the jog is won within 200 taps");
+            Assert.True(jog.Mask!.FillAmount > 0f, "the jog meter never runs dry at five taps a second");
+            d.Tap("space").Frames(11);
+        }
+        Assert.False(HUD_PopupManager.Instance.LevelFailPopup!.ActiveInHierarchy);
         Assert.Equal(9, d.Runtime.Settings.GetInt("openlevel"));
     }
 

@@ -55,7 +55,7 @@ public sealed class Lvl7scr : Component
     {
         ShowLabels();
         if (gamemanager?.GetComponent<HUD_PopupManager>()?.HUD is { } hud) hud.Enabled = false;
-        if (runonce || Flow is not { InPlay: true } flow) return;
+        if (runonce || !RunningPhase.Started || Flow is not { } flow) return;
         if (!playing)
         {
             playing = true;

@@ -15,7 +15,7 @@ public class offcontroll : Component
 
     public override void Update()
     {
-        if (hiddenAtPlay || GameManager.Instance is not { InPlay: true }) return;
+        if (hiddenAtPlay || !RunningPhase.Started) return;
         hiddenAtPlay = true;
         MiniGame.HideControls(this);
     }

@@ -52,6 +52,9 @@ public sealed class gyn : Component
         set { if (Mask != null) Mask.FillAmount = value; }
     }
 
+    /// <summary>A gym switched off (its stage over) takes its weights with it.</summary>
+    public override void OnDisable() => weighlong?.SetActive(false);
+
     public override void Start()
     {
         MiniGame.HideControls(this);
