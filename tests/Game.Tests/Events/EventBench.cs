@@ -8,12 +8,12 @@ namespace Greenhill.Game.Tests.Events;
 /// <summary>A bare scene for event chains: a hero tagged "Player", a few props, and a chain built in code.</summary>
 public sealed class EventBench : IDisposable
 {
-    public EventBench()
+    public EventBench(ISceneSource? scenes = null)
     {
         GlobalConditionC.Reset();
         EventSetting.Reset();
         EventActivator.onInteracting = false;
-        Driver = new Driver();
+        Driver = new Driver(scenes);
         Hero = Runtime.CreateObject("Hero");
         Hero.Tag = "Player";
         Prop = Runtime.CreateObject("Prop");
