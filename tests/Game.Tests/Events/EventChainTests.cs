@@ -174,4 +174,23 @@ public class EventChainTests
         Assert.False(b.Activator.eventRunning);
         Assert.Single(b.Driver.Log.Lines, l => l.Text.Contains("there is no event step 9"));
     }
+
+    [Fact]
+    public void A_chain_that_ended_in_this_frame_is_started_again_by_the_check_key_only_in_a_later_frame()
+    {
+        using var b = new EventBench();
+        b.Activator.startCondition = EventActivator.StartConditions.KeyTrigger;
+        b.Step(EventSetting.ParametersType.Wait);
+        b.Driver.Frame();
+        b.Activator.ActivateEvent();
+        b.Driver.Frame();
+
+        b.Activator.EndEvent();
+        b.Activator.ActivateTrigger();
+        Assert.False(b.Activator.eventRunning);
+
+        b.Driver.Frame();
+        b.Activator.ActivateTrigger();
+        Assert.True(b.Activator.eventRunning);
+    }
 }
