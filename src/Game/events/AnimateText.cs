@@ -23,6 +23,7 @@ public sealed class AnimateText : Component
     public int i;
 
     int startedFrame = -1;
+    int doneFrame = -1;
 
     public override void Start()
     {
@@ -40,8 +41,14 @@ public sealed class AnimateText : Component
         startedFrame = Time.FrameCount;
     }
 
+    /// <summary>
+    /// Once a frame, and not in the frame the line started: a key and the on-screen button answering
+    /// the same press act once, and the press that opened the line does not also skip it.
+    /// </summary>
     public void DoneText()
     {
+        if (Time.FrameCount == doneFrame || Time.FrameCount == startedFrame) return;
+        doneFrame = Time.FrameCount;
         if (begin)
         {
             showText = wordComplete;
@@ -61,7 +68,7 @@ public sealed class AnimateText : Component
     public override void Update()
     {
         if (textUI == null) return;
-        if (Skipped() && Time.FrameCount != startedFrame) DoneText();
+        if (Skipped()) DoneText();
         if (!begin) return;
         if (wait >= delay)
         {

@@ -78,6 +78,14 @@ public sealed class EventActivator : Component
         if (player is { IsRemoved: false }) player.GetComponent<AttackTriggerC>()?.RemoveActivator(Owner);
     }
 
+    /// <summary>A zone switched off while the hero stands in it takes its button away: no exit will come.</summary>
+    public override void OnDisable()
+    {
+        if (!enter) return;
+        enter = false;
+        if (player is { IsRemoved: false }) player.GetComponent<AttackTriggerC>()?.RemoveActivator(Owner);
+    }
+
     public override void OnCollisionEnter(Collision collision)
     {
         if (startCondition == StartConditions.Collide) ActivateEvent();
