@@ -81,9 +81,8 @@ public sealed class EventActivator : Component
     /// <summary>A zone switched off while the hero stands in it takes its button away: no exit will come.</summary>
     public override void OnDisable()
     {
-        if (!enter) return;
+        OfferButton(false);
         enter = false;
-        if (player is { IsRemoved: false }) player.GetComponent<AttackTriggerC>()?.RemoveActivator(Owner);
     }
 
     public override void OnCollisionEnter(Collision collision)
@@ -111,7 +110,16 @@ public sealed class EventActivator : Component
         if (lookNpc) StartRoutine(LookAtMe());
         if (freezePlayerDuringEvent) FreezePlayer();
         eventRunning = true;
+        OfferButton(false);
         Run(0);
+    }
+
+    /// <summary>The hero's check button for this zone: away while its event runs, back once it ends with him still inside.</summary>
+    void OfferButton(bool offer)
+    {
+        if (!enter || player is not { IsRemoved: false } || player.GetComponent<AttackTriggerC>() is not { } attack) return;
+        if (offer) attack.GetActivator(Owner, "ActivateTrigger", buttonTxt);
+        else attack.RemoveActivator(Owner);
     }
 
     public void ActivateEventId(int id)
@@ -142,6 +150,7 @@ public sealed class EventActivator : Component
         deferred = false;
         Ticket++;
         endedFrame = Time.FrameCount;
+        if (IsActiveAndEnabled) OfferButton(true);
     }
 
     /// <summary>

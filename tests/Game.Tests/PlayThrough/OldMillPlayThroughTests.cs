@@ -1,23 +1,69 @@
-using Greenhill.Game.Autoplay;
+using Greenhill.Engine.UI;
+using Greenhill.Game.Combat;
+using Greenhill.Game.Events;
 using Greenhill.Game.Level;
+using Greenhill.Game.Rpg;
+using Greenhill.Game.Tests.Support;
 
 namespace Greenhill.Game.Tests.PlayThrough;
 
+/// <summary>The Old Mill from the menu, with nothing but the keys a player presses.</summary>
 public class OldMillPlayThroughTests
 {
     [Fact]
-    public void Debug()
+    public void A_player_hears_the_miller_out_walks_through_the_mill_door_pulls_the_lever_and_wins()
     {
-        using var d = GameContent.Playing(15);
-        var player = new AutoPlayer(d.Runtime, 15);
-        d.Runtime.AddSystem(player);
-        for (int i = 0; i < 40 && player.Result == null; i++)
-        {
-            d.Seconds(1f);
-            var lm = LevelManager.instance!;
-            Console.WriteLine($"{i}: {lm.ObjectiveName} hero {d.Find("Hero").Transform.Position} miller {d.Find("Level15/Yard/Miller").Transform.Position} frz {Greenhill.Game.Combat.GlobalConditionC.freezeAll} talk {d.Find("Level15/Events/MillerTalk").ActiveSelf} box {d.Find("Level15/MillHud/Box").ActiveInHierarchy}  next {d.Shown(d.Find("Level15/MillHud/Box/Next"))} goal {new EventGoal().Applies(d.Runtime)} cp {new CheckpointGoal().Applies(d.Runtime)} foot {Greenhill.Game.Combat.HeroControlsCanvas.OnFootControlsShown(d.Runtime)}");
-        }
-        foreach (var l in d.Log.Lines.TakeLast(30)) Console.WriteLine(l.Text);
-        Assert.True(player.Won, player.Result);
+        EventSetting.Reset();
+        var store = GameContent.Progress(15);
+        store.SetInt("key", 1);
+        using var d = GameContent.Game(store);
+        d.Load("Menu").Frame();
+        d.Click("MenuCanvas/Buttons/Levels");
+        d.Until(() => d.Runtime.Scenes.ActiveName == "characterselection", 10f, "the character selection").Frame();
+        d.Click("Screen/Next");
+        d.Until(() => d.Runtime.Scenes.ActiveName == "levelselecion", 10f, "the level selection").Frame();
+        Assert.True(d.Shown(d.Find("Canvas/Levels/Level15")));
+        d.Tap("t");
+        d.Until(() => d.Runtime.Scenes.ActiveName == "1", 20f, "the gameplay scene").Frame();
+        Assert.True(d.Find("Level15").ActiveSelf);
+        var hud = HUD_PopupManager.Instance!;
+        d.Until(() => d.Shown(hud.StartOKButton), 40f, "the OK button").Tap("return");
+
+        var check = d.Find("Level15/MillHud/Check");
+        var line = d.Get<Text>("Level15/MillHud/Box/Line");
+        KeyWalk.To(d, d.Find("Level15/Events/MillerTalk").Transform.Position, stopWhen: () => d.Shown(check));
+        Assert.Equal("Talk", d.Get<Text>("Level15/MillHud/Check/Text").Value);
+        d.Tap("e");
+        d.Until(() => d.Shown(line.Owner), 10f, "the miller's first line");
+        Assert.True(GlobalConditionC.freezeAll);
+        Assert.Equal("Miller", d.Get<Text>("Level15/MillHud/Box/Speaker").Value);
+        d.Tap("e");
+        Assert.StartsWith("Hello there, friend!", line.Value, StringComparison.Ordinal);
+        Assert.EndsWith("all day.", line.Value, StringComparison.Ordinal);
+        d.Tap("e").Tap("return");
+        Assert.StartsWith("I've opened the door", line.Value, StringComparison.Ordinal);
+        d.Tap("return");
+        d.Until(() => LevelManager.instance!.ObjectiveName == "inside", 5f, "the talk done");
+        Assert.False(GlobalConditionC.freezeAll);
+        Assert.False(d.Find("Level15/Yard/Mill/MillDoor").ActiveSelf);
+
+        KeyWalk.To(d, d.Find("Level15/Events/Passage/Doorway").Transform.Position, within: 0.2f,
+                   stopWhen: () => d.Find("Hero").Transform.Position.X > 30f);
+        d.Until(() => LevelManager.instance!.ObjectiveName == "wheel", 5f, "the hero inside the mill");
+
+        KeyWalk.To(d, d.Find("Level15/Events/Lever").Transform.Position, stopWhen: () => d.Shown(check));
+        Assert.Equal("Pull", d.Get<Text>("Level15/MillHud/Check/Text").Value);
+        d.Tap("e");
+        Assert.True(d.Find("Level15/Yard/Mill/WheelTurning").ActiveSelf);
+        d.Until(() => d.Shown(line.Owner), 5f, "the miller's thanks");
+        d.Tap("e");
+        Assert.StartsWith("Listen to her go!", line.Value, StringComparison.Ordinal);
+        d.Tap("e");
+        d.Until(() => d.Shown(d.Find("Level15/MillHud/Reward")), 2f, "the miller's reward");
+        Assert.Equal(25, d.Get<InventoryC>("Hero").cash);
+        d.Until(() => d.Shown(hud.LevelUpPopup), 10f, "the level won");
+
+        Assert.True(EventSetting.globalBoolean[15]);
+        Assert.True(store.GetInt("openlevel") > 15, "the level after the mill is open");
     }
 }
