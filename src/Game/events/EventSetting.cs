@@ -120,18 +120,20 @@ public sealed partial class EventSetting : Component
     public bool CheckCondition()
     {
         if (!InTable(intVar, globalInt.Length)) return false;
-        int v = globalInt[intVar];
-        return condi switch
-        {
-            ConditionChecker.GreaterOrEqual => v >= intVar2,
-            ConditionChecker.Greater => v > intVar2,
-            ConditionChecker.Equal => v == intVar2,
-            ConditionChecker.LessOrEqual => v <= intVar2,
-            ConditionChecker.Less => v < intVar2,
-            ConditionChecker.NotEqual => v != intVar2,
-            _ => false,
-        };
+        return Compare(globalInt[intVar], condi, intVar2);
     }
+
+    /// <summary>How <paramref name="v"/> compares with <paramref name="value"/>; an unknown comparison never passes.</summary>
+    public static bool Compare(int v, ConditionChecker how, int value) => how switch
+    {
+        ConditionChecker.GreaterOrEqual => v >= value,
+        ConditionChecker.Greater => v > value,
+        ConditionChecker.Equal => v == value,
+        ConditionChecker.LessOrEqual => v <= value,
+        ConditionChecker.Less => v < value,
+        ConditionChecker.NotEqual => v != value,
+        _ => false,
+    };
 
     /// <summary>The step's hero: the object tagged "Player", looked up again once removed.</summary>
     SceneObject? Hero()
