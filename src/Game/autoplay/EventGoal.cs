@@ -8,7 +8,8 @@ using Greenhill.Game.Level;
 
 /// <summary>
 /// Plays a scripted event the way a player does: walks to the object that starts it, presses the
-/// on-screen check button there, and presses the dialogue's next button until the talk is over.
+/// on-screen check button there, and presses the dialogue's next button after each line is typed
+/// out, until the talk is over.
 /// </summary>
 public sealed class EventGoal : IAutoplayGoal
 {
@@ -23,11 +24,11 @@ public sealed class EventGoal : IAutoplayGoal
     SceneObject? Next(Runtime runtime) =>
         Offered(runtime)?.Owner ?? doorways.In(runtime).FirstOrDefault(t => t.Owner.ActiveInHierarchy && !t.Teleporting)?.Owner;
 
-    /// <summary>The button that turns the dialogue line now on screen.</summary>
+    /// <summary>The button that closes the dialogue line now on screen, once it is typed out.</summary>
     Button? Line(Runtime runtime)
     {
         foreach (var line in lines.In(runtime))
-            if (line.IsActiveAndEnabled && line.Owner.Parent?.Find("Next")?.GetComponent<Button>() is { IsInteractable: true } next && runtime.UI.IsReachable(next.Owner))
+            if (line.IsActiveAndEnabled && !line.begin && line.Owner.Parent?.Find("Next")?.GetComponent<Button>() is { IsInteractable: true } next && runtime.UI.IsReachable(next.Owner))
                 return next;
         return null;
     }
