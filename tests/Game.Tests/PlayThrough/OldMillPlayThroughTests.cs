@@ -1,3 +1,4 @@
+using Greenhill.Engine.Testing;
 using Greenhill.Engine.UI;
 using Greenhill.Game.Combat;
 using Greenhill.Game.Events;
@@ -11,7 +12,7 @@ namespace Greenhill.Game.Tests.PlayThrough;
 public class OldMillPlayThroughTests
 {
     [Fact]
-    public void A_player_hears_the_miller_out_walks_through_the_mill_door_pulls_the_lever_and_wins()
+    public void A_player_hears_the_miller_out_walks_through_the_mill_door_pulls_the_lever_and_wins_and_the_miller_remembers_on_a_replay()
     {
         EventSetting.Reset();
         var store = GameContent.Progress(15);
@@ -26,6 +27,17 @@ public class OldMillPlayThroughTests
         d.Tap("t");
         d.Until(() => d.Runtime.Scenes.ActiveName == "1", 20f, "the gameplay scene").Frame();
         Assert.True(d.Find("Level15").ActiveSelf);
+        PlayToTheEnd(d, thanks: "Listen to her go!");
+        Assert.True(EventSetting.globalBoolean[15]);
+        Assert.True(store.GetInt("openlevel") > 15, "the level after the mill is open");
+
+        d.Tap("r").Frames(2);
+        PlayToTheEnd(d, thanks: "Back again?");
+    }
+
+    /// <summary>From the level's description to its success popup: the talk, the doorway, the lever; the miller's thanks start with <paramref name="thanks"/>.</summary>
+    static void PlayToTheEnd(Driver d, string thanks)
+    {
         var hud = HUD_PopupManager.Instance!;
         d.Until(() => d.Shown(hud.StartOKButton), 40f, "the OK button").Tap("return");
 
@@ -57,13 +69,10 @@ public class OldMillPlayThroughTests
         Assert.True(d.Find("Level15/Yard/Mill/WheelTurning").ActiveSelf);
         d.Until(() => d.Shown(line.Owner), 5f, "the miller's thanks");
         d.Tap("e");
-        Assert.StartsWith("Listen to her go!", line.Value, StringComparison.Ordinal);
+        Assert.StartsWith(thanks, line.Value, StringComparison.Ordinal);
         d.Tap("e");
         d.Until(() => d.Shown(d.Find("Level15/MillHud/Reward")), 2f, "the miller's reward");
         Assert.Equal(25, d.Get<InventoryC>("Hero").cash);
         d.Until(() => d.Shown(hud.LevelUpPopup), 10f, "the level won");
-
-        Assert.True(EventSetting.globalBoolean[15]);
-        Assert.True(store.GetInt("openlevel") > 15, "the level after the mill is open");
     }
 }
