@@ -76,11 +76,9 @@ public sealed partial class EventSetting : Component
     /// <summary>Performs this step; the chain's own loop calls it through the activator.</summary>
     public void Activate()
     {
-        if (Act is { } act) act.Run(Steps(act).IndexOf(this));
+        if (Act is { } act) act.Run(act.Steps.IndexOf(this));
         else Perform();
     }
-
-    static List<EventSetting> Steps(EventActivator act) => act.Steps;
 
     public void NextEvent()
     {
