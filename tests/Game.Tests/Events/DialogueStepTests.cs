@@ -103,4 +103,20 @@ public class DialogueStepTests
         b.Driver.Tap("e");
         Assert.True(b.Driver.Shown(box.Line.Owner));
     }
+
+    [Theory]
+    [InlineData(640f, 600f, false)]
+    [InlineData(640f, 100f, true)]
+    public void A_click_shows_the_whole_line_unless_the_pointer_is_over_the_HUD(float x, float y, bool skips)
+    {
+        using var b = new EventBench();
+        var box = new Box(b);
+        b.Driver.Frame();
+        b.Activator.ActivateEvent();
+        b.Driver.Seconds(0.1f);
+
+        b.Driver.MoveMouse(new Vector2(x, y)).Frame().HoldMouse(0).Frame().ReleaseMouse(0).Frame();
+
+        Assert.Equal(skips, box.Line.Value == "Hello there");
+    }
 }
