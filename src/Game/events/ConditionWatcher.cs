@@ -2,7 +2,7 @@ namespace Greenhill.Game.Events;
 
 using Greenhill.Engine;
 
-/// <summary>What to do with a watcher's target once its condition passes.</summary>
+/// <summary>What to do with a watcher's target once its condition passes (the members of both watchers' <c>EvAction</c>).</summary>
 public enum WatcherAction { Spawn = 0, Enable = 1, Disable = 2, Delete = 3, None = 4 }
 
 /// <summary>
@@ -12,7 +12,6 @@ public enum WatcherAction { Spawn = 0, Enable = 1, Disable = 2, Delete = 3, None
 public abstract class ConditionWatcher : Component
 {
     public SceneObject? targetObject;
-    public WatcherAction eventAction = WatcherAction.Spawn;
     public string sendMsgPass = "";
     public bool keepUpdate;
     public bool checkFromStart = true;
@@ -33,6 +32,9 @@ public abstract class ConditionWatcher : Component
 
     public abstract void CheckCondition();
 
+    /// <summary>The watcher's own <c>eventAction</c>.</summary>
+    protected abstract WatcherAction Action { get; }
+
     /// <summary>Whether the watcher still stands and <paramref name="index"/> lies in a table of <paramref name="length"/>.</summary>
     protected bool CanCheck(int index, int length, string what)
     {
@@ -45,7 +47,7 @@ public abstract class ConditionWatcher : Component
     public void ConditionPass()
     {
         bool live = targetObject is { IsRemoved: false };
-        switch (eventAction)
+        switch (Action)
         {
             case WatcherAction.Spawn when targetObject != null:
                 Send(Instantiate(targetObject, Transform.Position, Transform.Rotation));

@@ -38,7 +38,7 @@ public class WatcherTests
         var watcher = b.Events.AddComponent<SpawnConditionBool>();
         watcher.boolId = 12;
         watcher.targetObject = b.Prop;
-        watcher.eventAction = WatcherAction.Enable;
+        watcher.eventAction = SpawnConditionBool.EvAction.Enable;
         watcher.keepUpdate = true;
         watcher.stopCheckingWhenPass = false;
         watcher.disableWhenFail = true;
