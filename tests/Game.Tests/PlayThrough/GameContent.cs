@@ -34,29 +34,31 @@ static class GameContent
         return new Driver(Library(), settings: store);
     }
 
+    /// <summary>From the menu to the level selection the way a player goes: Levels, then the character's Next.</summary>
+    public static Driver ToLevelSelection(Driver d)
+    {
+        d.Load("Menu").Frame();
+        d.Click("MenuCanvas/Buttons/Levels");
+        d.Until(() => d.Runtime.Scenes.ActiveName == "characterselection", 10f, "the character selection").Frame();
+        d.Click("Screen/Next");
+        return d.Until(() => d.Runtime.Scenes.ActiveName == "levelselecion", 10f, "the level selection").Frame();
+    }
+
     /// <summary>
     /// A player with levels up to <paramref name="open"/> open goes from the main menu to level
-    /// <paramref name="level"/> by the keys: Levels (L), Return on the hero, the level card's
-    /// <paramref name="key"/>. Returns at the gameplay scene's first frame with the level on.
+    /// <paramref name="level"/>: Levels, the character's Next, then the level card's <paramref name="key"/>.
+    /// Returns at the gameplay scene's first frame with the level on.
     /// </summary>
     public static Driver ChosenFromTheMenu(int level, int open, string key)
     {
         var store = Progress(open);
         store.SetInt("key", 1);
-        var d = Game(store);
-        d.Load("Menu").Frame();
-        d.Tap("l");
-        UntilScene(d, "characterselection");
-        d.Tap("return");
-        UntilScene(d, "levelselecion");
+        var d = ToLevelSelection(Game(store));
         d.Tap(key);
-        UntilScene(d, "1");
+        d.Until(() => d.Runtime.Scenes.ActiveName == "1", 20f, "the gameplay scene").Frame();
         Assert.True(d.Find("Level" + level).ActiveSelf);
         return d;
     }
-
-    static void UntilScene(Driver d, string scene) =>
-        d.Until(() => d.Runtime.Scenes.ActiveName == scene, 20f, $"scene \"{scene}\"").Frame();
 
     /// <summary>The gameplay scene on level <paramref name="level"/>, its tutorial seen, at its first frame.</summary>
     public static Driver AtLevel(int level, float frameDelta = 1f / 60f)

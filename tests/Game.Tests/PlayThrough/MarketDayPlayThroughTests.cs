@@ -2,41 +2,17 @@ using System.Numerics;
 using Greenhill.Engine;
 using Greenhill.Engine.Testing;
 using Greenhill.Engine.UI;
+using Greenhill.Game.Frontend;
 using Greenhill.Game.Level;
+using Greenhill.Game.Tests.Support;
 
 namespace Greenhill.Game.Tests.PlayThrough;
 
 /// <summary>Market Day from the menu, with nothing but the keys a player presses.</summary>
 public class MarketDayPlayThroughTests
 {
-    static readonly string[] Keys = ["w", "a", "s", "d"];
-
-    /// <summary>
-    /// Holds W, A, S and D as the camera sees the street until the hero stands within
-    /// <paramref name="within"/> of the point, or until <paramref name="stopWhen"/> holds.
-    /// </summary>
-    static void WalkByKeys(Driver d, Vector3 to, float within = 0.5f, Func<bool>? stopWhen = null, float seconds = 20f)
-    {
-        var hero = d.Find("Hero").Transform;
-        var camera = d.Find("HeroCamera").Transform;
-        d.Until(() =>
-        {
-            var way = to - hero.Position;
-            way.Y = 0f;
-            foreach (var k in Keys) d.Release(k);
-            if (way.Length() <= within || stopWhen?.Invoke() == true) return true;
-            var forward = Vector3.Normalize(camera.Forward with { Y = 0f });
-            var right = new Vector3(forward.Z, 0f, -forward.X);
-            way = Vector3.Normalize(way);
-            float ahead = Vector3.Dot(way, forward), aside = Vector3.Dot(way, right);
-            if (ahead > 0.25f) d.Hold("w");
-            if (ahead < -0.25f) d.Hold("s");
-            if (aside > 0.25f) d.Hold("d");
-            if (aside < -0.25f) d.Hold("a");
-            return false;
-        }, seconds, $"the hero at {to}");
-        d.Frames(10);
-    }
+    static void WalkByKeys(Driver d, Vector3 to, float within = 0.5f, Func<bool>? stopWhen = null, float seconds = 20f) =>
+        KeyWalk.To(d, to, within, stopWhen, seconds);
 
     static void Until(Driver d, string scene) =>
         d.Until(() => d.Runtime.Scenes.ActiveName == scene, 20f, $"scene \"{scene}\"").Frame();
@@ -90,7 +66,7 @@ public class MarketDayPlayThroughTests
         Assert.True(d.Shown(d.Find("Level13/ShopScreen/Panel/Task/Continue")));
         d.Tap("return");
         d.Until(() => d.Shown(hud.LevelUpPopup), 5f, "the success popup");
-        Assert.Equal(14, store.GetInt("openlevel"));
+        Assert.Equal(LevelBook.In(d.Runtime).Next(13), store.GetInt("openlevel"));
         Assert.True(store.GetInt("MoneyAmount") > 15, "the coins a won level gives");
     }
 }
