@@ -1,5 +1,6 @@
 namespace Greenhill.Game.Missions;
 
+using Greenhill.Engine;
 using Greenhill.Game.Level;
 
 /// <summary>
@@ -9,6 +10,6 @@ using Greenhill.Game.Level;
 /// </summary>
 public static class CurrentObjective
 {
-    public static bool Is(string name) =>
-        LevelManager.instance is not { IsRemoved: false } level || level.ObjectiveName == name;
+    public static bool Is(Component asking, string name) =>
+        LevelManager.instance is not { IsRemoved: false } level || level.Runtime != asking.Runtime || level.ObjectiveName == name;
 }
