@@ -54,7 +54,7 @@ public sealed class AutoplayCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData(4)]
+    [InlineData(11)]
     [InlineData(99)]
     public void A_level_that_does_not_exist_is_lost_with_its_reason(int level)
     {
