@@ -4,6 +4,7 @@ using Greenhill.Engine.Animation;
 using Greenhill.Engine.Testing;
 using Greenhill.Engine.UI;
 using Greenhill.Game.Missions;
+using Greenhill.Game.Tests.Support;
 
 namespace Greenhill.Game.Tests.Missions;
 
@@ -14,14 +15,7 @@ public class StoryTriggerTests : IDisposable
 
     public void Dispose() => d.Dispose();
 
-    SceneObject Body(string name, string tag, Vector3 at)
-    {
-        var o = d.Runtime.CreateObject(name);
-        o.Tag = tag;
-        o.Transform.Position = at;
-        o.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.5f });
-        return o;
-    }
+    SceneObject Body(string name, string tag, Vector3 at) => d.Body(name, tag, at);
 
     static T Add<T>(SceneObject o, T component) where T : Component
     {

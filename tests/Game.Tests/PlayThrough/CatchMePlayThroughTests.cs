@@ -16,11 +16,7 @@ public class CatchMePlayThroughTests
         var store = GameContent.Progress(7);
         store.SetInt("key", 1);
         using var d = GameContent.Game(store);
-        d.Load("Menu").Frame();
-        d.Click("MenuCanvas/Buttons/Levels");
-        d.Until(() => d.Runtime.Scenes.ActiveName == "characterselection", 10f, "the character selection").Frame();
-        d.Click("Screen/Next");
-        d.Until(() => d.Runtime.Scenes.ActiveName == "levelselecion", 10f, "the level selection").Frame();
+        GameContent.ToLevelSelection(d);
         Assert.True(d.Shown(d.Find("Canvas/Levels/Level7")));
         Assert.Null(d.Runtime.FindObjectOfType<levelmanager>()!.ButtonFor(3));
         d.Tap("7");

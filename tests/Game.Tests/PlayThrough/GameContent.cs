@@ -34,6 +34,16 @@ static class GameContent
         return new Driver(Library(), settings: store);
     }
 
+    /// <summary>From the main menu through the character selection to the level selection, as the player clicks them.</summary>
+    public static Driver ToLevelSelection(Driver d)
+    {
+        d.Load("Menu").Frame();
+        d.Click("MenuCanvas/Buttons/Levels");
+        d.Until(() => d.Runtime.Scenes.ActiveName == "characterselection", 10f, "the character selection").Frame();
+        d.Click("Screen/Next");
+        return d.Until(() => d.Runtime.Scenes.ActiveName == "levelselecion", 10f, "the level selection").Frame();
+    }
+
     /// <summary>The gameplay scene on level <paramref name="level"/>, its tutorial seen, at its first frame.</summary>
     public static Driver AtLevel(int level, float frameDelta = 1f / 60f)
     {

@@ -14,11 +14,7 @@ public class HallPassPlayThroughTests
         var store = GameContent.Progress(4);
         store.SetInt("key", 1);
         using var d = GameContent.Game(store);
-        d.Load("Menu").Frame();
-        d.Click("MenuCanvas/Buttons/Levels");
-        d.Until(() => d.Runtime.Scenes.ActiveName == "characterselection", 10f, "the character selection").Frame();
-        d.Click("Screen/Next");
-        d.Until(() => d.Runtime.Scenes.ActiveName == "levelselecion", 10f, "the level selection").Frame();
+        GameContent.ToLevelSelection(d);
         Assert.True(d.Shown(d.Find("Canvas/Levels/Level4")));
         d.Tap("4");
         d.Until(() => d.Runtime.Scenes.ActiveName == "1", 20f, "the gameplay scene").Frame();
