@@ -63,7 +63,7 @@ public sealed partial class inventory
     /// <summary>Takes an item from the world; false (nothing done) when its objective is not the current one.</summary>
     bool Pick(string objective, SceneObject? item, Button? panelButton, SceneObject? pickButton, SceneObject? goesAway = null)
     {
-        if (!CurrentObjective.Is(this, objective)) return false;
+        if (!StoryFlow.IsCurrent(this, objective)) return false;
         goesAway?.SetActive(false);
         item?.SetActive(false);
         if (panelButton != null) panelButton.Interactable = true;
@@ -94,7 +94,7 @@ public sealed partial class inventory
     /// <summary>The blood bowl put down at its place, with the cutscene; only with the bowl in hand and its objective current.</summary>
     public void bloodbowldrop()
     {
-        if (bloodbowlinhand is not { ActiveInHierarchy: true } || !CurrentObjective.Is(this, "12")) return;
+        if (bloodbowlinhand is not { ActiveInHierarchy: true } || !StoryFlow.IsCurrent(this, "12")) return;
         bro?.SetActive(true);
         LevelManager.instance?.TaskCompleted("12");
         blodbownatdropplace?.SetActive(true);

@@ -44,7 +44,7 @@ public sealed partial class inventory : Component
 
     public override void Update()
     {
-        if (!lighton || Mask == null || RunningPhase.Decided) return;
+        if (!lighton || Mask == null || StoryFlow.Decided(this)) return;
         Mask.FillAmount = Math.Max(0f, Mask.FillAmount - Time.DeltaTime * DrainPerSecond);
         if (Mask.FillAmount > 0f) return;
         maintorch?.SetActive(false);

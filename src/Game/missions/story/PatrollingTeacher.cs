@@ -52,7 +52,7 @@ public abstract class PatrollingTeacher : Component
 
     /// <summary>Before OK, after the outcome and without a hero she does nothing.</summary>
     protected bool Idle =>
-        mplayer == null || (GameManager.Instance is { IsRemoved: false } flow && flow.Runtime == Runtime && (!flow.InPlay || flow.OutcomeDecided));
+        mplayer == null || StoryFlow.BeforePlay(this) || StoryFlow.Decided(this);
 
     protected float DistanceToHero => Vector3.Distance(Transform.Position, mplayer!.Transform.Position);
 

@@ -43,7 +43,7 @@ public sealed class cageon : Component
 
     void Spring(bool withMoral)
     {
-        if (sprung || RunningPhase.Decided) return;
+        if (sprung || StoryFlow.Decided(this)) return;
         sprung = true;
         eventcam?.SetActive(true);
         if (withMoral)

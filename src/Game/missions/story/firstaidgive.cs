@@ -26,7 +26,7 @@ public sealed class firstaidgive : Component
 
     public void firstaidactionbtnfun()
     {
-        if (!CurrentObjective.Is(this, Objective)) return;
+        if (!StoryFlow.IsCurrent(this, Objective)) return;
         LevelManager.instance?.TaskCompleted(Objective);
         firdaidinhand?.SetActive(false);
         if (firstaidbtninpanel != null) firstaidbtninpanel.Interactable = false;

@@ -18,11 +18,16 @@ public sealed class followeroff : Component
     public SceneObject? pedosit;
     public SceneObject? pedorun;
     public Animator? myplayer;
+    /// <summary>The hero's little dance of joy.</summary>
+    public string danceState = "SkiDanceLoop";
     public SceneObject? moral;
     /// <summary>Where the outcome goes: a stage adapter between the stages of a level, or the level itself.</summary>
     public ILevelOutcome? GM;
 
     bool called;
+
+    /// <summary>The police have been called.</summary>
+    public bool Called => called;
 
     public override void OnTriggerEnter(Collider other)
     {
@@ -51,7 +56,7 @@ public sealed class followeroff : Component
         pedorun?.SetActive(true);
         if (LevelManager.instance is { } level) level.UseTimer = false;
         yield return Wait.Seconds(3f);
-        myplayer?.Play("SkiDanceLoop");
+        myplayer?.Play(danceState);
         yield return Wait.Seconds(3f);
         moral?.SetActive(true);
         (GM ?? GameManager.Instance)?.onSuccess();

@@ -21,7 +21,7 @@ public sealed class fuseplce : Component
 
     public void lightfnn()
     {
-        if (fuse is not { ActiveInHierarchy: true } || !CurrentObjective.Is(this, ObjectiveName)) return;
+        if (fuse is not { ActiveInHierarchy: true } || !StoryFlow.IsCurrent(this, ObjectiveName)) return;
         lightt?.SetActive(true);
         LevelManager.instance?.TaskCompleted(ObjectiveName);
         btn?.SetActive(false);

@@ -2,7 +2,7 @@ namespace Greenhill.Game.Missions;
 
 using Greenhill.Engine;
 
-/// <summary>Shows the key's pick-up button when the hero comes to it.</summary>
+/// <summary>Shows the pick-up (or use) button of what lies here when the hero comes to it: the key, the bait.</summary>
 public sealed class keypick : Component
 {
     public SceneObject? pickkey1;

@@ -28,7 +28,7 @@ public sealed class lockeddoor : Component
 
     public void actionbtndoor()
     {
-        if (key1 is not { ActiveInHierarchy: true } || !CurrentObjective.Is(this, ObjectiveName)) return;
+        if (key1 is not { ActiveInHierarchy: true } || !StoryFlow.IsCurrent(this, ObjectiveName)) return;
         inventory.instamce?.spear?.SetActive(true);
         doorToOpen?.SetTrigger("close");
         hand?.SetActive(false);
