@@ -34,6 +34,9 @@ public class HallPassPlayThroughTests
         Assert.True(teacher.Catches < teacher.catchesAllowed);
         Assert.NotEqual(start, teacher.Transform.Position);
         Assert.Equal(3, LevelManager.instance!.ObjectiveCompleted);
+        d.Seconds(20f);
+        foreach (var pupil in new[] { "Tom", "Ada" })
+            Assert.False(d.Get<NM_MoveToDes>("Level4/Pupils/" + pupil).Enabled, pupil + " was not stopped at the bench " + d.Find("Level4/Pupils/" + pupil).Transform.Position);
         Assert.Equal(LevelBook.In(d.Runtime).Next(4), store.GetInt("openlevel"));
     }
 
