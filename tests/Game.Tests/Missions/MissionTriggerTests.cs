@@ -3,6 +3,7 @@ using Greenhill.Engine;
 using Greenhill.Engine.Animation;
 using Greenhill.Engine.Testing;
 using Greenhill.Game.Missions;
+using Greenhill.Game.Tests.Support;
 
 namespace Greenhill.Game.Tests.Missions;
 
@@ -13,14 +14,7 @@ public class MissionTriggerTests : IDisposable
 
     public void Dispose() => d.Dispose();
 
-    SceneObject Body(string name, string tag, Vector3 at)
-    {
-        var o = d.Runtime.CreateObject(name);
-        o.Tag = tag;
-        o.Transform.Position = at;
-        o.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.5f });
-        return o;
-    }
+    SceneObject Body(string name, string tag, Vector3 at) => d.Body(name, tag, at);
 
     [Fact]
     public void The_heros_push_releases_the_wave_three_seconds_later_and_the_runner_turns_at_once()

@@ -16,12 +16,17 @@ public sealed class AutoplayCommandTests : IDisposable
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
     [InlineData(10)]
     [InlineData(12)]
     [InlineData(13)]
+    [InlineData(14)]
+    [InlineData(15)]
     public void Autoplay_wins_the_level_headless_and_prints_one_line(int level)
     {
         Assert.Equal(0, Run("--headless", "--autoplay", level.ToString(System.Globalization.CultureInfo.InvariantCulture)));
@@ -54,7 +59,7 @@ public sealed class AutoplayCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData(4)]
+    [InlineData(11)]
     [InlineData(99)]
     public void A_level_that_does_not_exist_is_lost_with_its_reason(int level)
     {
