@@ -21,14 +21,19 @@ public sealed class AiAdvanceSwitchModeC : Component
 
     public override void Start()
     {
-        ai = GetComponent<AIsetAdvanceC>();
         modeSetting = new() { closeRangeSet, longRangeSet };
-        if (ai == null) Log.Info($"{Owner.Name}: attack sets without an advanced brain switch nothing");
+    }
+
+    AIsetAdvanceC? Brain()
+    {
+        ai ??= GetComponent<AIsetAdvanceC>();
+        if (ai == null) OnceLog.Write(Runtime, $"{Owner.Name}: attack sets without an advanced brain switch nothing");
+        return ai;
     }
 
     public override void Update()
     {
-        if (ai?.followTarget is not { Owner.IsRemoved: false } target) return;
+        if (Brain()?.followTarget is not { Owner.IsRemoved: false } target) return;
         var p = Transform.Position;
         float d = Vector3.Distance(p, new Vector3(target.Position.X, p.Y, target.Position.Z));
         if (m == 0 && d >= switchInRange) SwitchMode(1);
@@ -38,19 +43,19 @@ public sealed class AiAdvanceSwitchModeC : Component
     /// <summary>Loads attack set <paramref name="mode"/> (0 close, 1 long) into the brain and shows its weapon.</summary>
     public void SwitchMode(int mode)
     {
-        if (ai == null || mode < 0 || mode >= modeSetting.Count) return;
+        if (Brain() is not { } brain || mode < 0 || mode >= modeSetting.Count) return;
         m = mode;
         var set = modeSetting[mode];
-        ai.c = 0;
-        ai.approachDistance = set.approachDistance;
-        ai.speed = set.speed;
-        ai.bulletPrefab = set.bulletPrefab;
-        ai.attackPoint = set.attackPoint ?? ai.attackPoint;
-        ai.attackCast = set.attackCast;
-        ai.comboDelay = set.comboDelay;
-        ai.attackDelay = set.attackDelay;
-        ai.attackAnimation = set.attackAnimation;
-        ai.attackVoice = set.attackVoice;
+        brain.c = 0;
+        brain.approachDistance = set.approachDistance;
+        brain.speed = set.speed;
+        brain.bulletPrefab = set.bulletPrefab;
+        brain.attackPoint = set.attackPoint ?? brain.attackPoint;
+        brain.attackCast = set.attackCast;
+        brain.comboDelay = set.comboDelay;
+        brain.attackDelay = set.attackDelay;
+        brain.attackAnimation = set.attackAnimation;
+        brain.attackVoice = set.attackVoice;
         closeRangeweaponMesh?.SetActive(mode == 0);
         longRangeweaponMesh?.SetActive(mode == 1);
     }
