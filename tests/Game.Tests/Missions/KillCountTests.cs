@@ -54,7 +54,6 @@ public class KillCountTests
     public void A_counter_left_running_past_its_target_completes_its_mission_once()
     {
         using var m = new KillMission(2);
-        m.Counter.Owner.SetParent(null);
         m.Kill(6).Kill(3).Kill(1);
         Assert.Equal(1, m.D.Log.Count("mission 2 done"));
         Assert.Equal("10/6", m.Label);
@@ -157,6 +156,22 @@ public class KillCountTests
         Assert.Equal(1f, m.Counter.Mask!.FillAmount);
         Assert.False(m.Parts["HealthPopup"].ActiveSelf);
         Assert.Equal(1f, m.Runtime.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_counter_waits_for_its_mission_to_begin_and_meanwhile_hides_done_markers()
+    {
+        using var m = new KillMission(3, rt => rt.Settings.SetInt("mission1", 1), begun: false);
+        m.Kill(2);
+        Assert.False(m.Counter.Started);
+        Assert.False(m.Counter.IsRunning);
+        Assert.False(m.Parts["Marker1"].ActiveSelf);
+        Assert.False(m.Parts["Enemies"].ActiveSelf);
+        m.Parts["Mission3"].SetActive(true);
+        m.Kill(0).Kill(1);
+        Assert.True(m.Counter.IsRunning);
+        Assert.True(m.Parts["Enemies"].ActiveSelf);
+        Assert.Equal("1/6", m.Kill(0).Label);
     }
 
     [Fact]

@@ -20,13 +20,14 @@ sealed class KillMission : IDisposable
     public StatusC Hero = null!;
     public readonly Dictionary<string, SceneObject> Parts = new();
 
-    public KillMission(int lvlno, Action<Runtime>? store = null)
+    public KillMission(int lvlno, Action<Runtime>? store = null, bool begun = true)
     {
         KillCounter.Current = null;
         Level = new TestLevel(3, before: l =>
         {
             store?.Invoke(l.Runtime);
             Build(l, lvlno);
+            if (!begun) Parts["Mission" + lvlno].SetActive(false);
         });
         Level.Driver.Frame();
     }
@@ -62,7 +63,7 @@ sealed class KillMission : IDisposable
             mission5p1 = Part("Extra1", false), mission5p2 = Part("Extra2", false), mission5p3 = Part("Extra3", false), mission5p4 = Part("Extra4", false),
             healthpopup = popup,
         };
-        Part("Counter", parent: roots[Math.Clamp(lvlno, 1, 5) - 1]).AddComponent(Counter);
+        Part("Counter").AddComponent(Counter);
         PopupButton(rt, popup, "Continue", 0, Counter.resumeonfail);
         PopupButton(rt, popup, "Home", 1, Counter.resumeonHOME);
     }

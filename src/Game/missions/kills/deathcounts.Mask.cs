@@ -41,9 +41,10 @@ public sealed partial class deathcounts
         Time.TimeScale = 0f;
     }
 
-    /// <summary>The health popup's continue: a full mask, a tougher hero, and the mission goes on.</summary>
+    /// <summary>The health popup's continue: a full mask, a tougher hero, and the mission goes on. A counter whose mission has not begun leaves the popup to the one that has.</summary>
     public void resumeonfail()
     {
+        if (!Started) return;
         Refill();
         Hud?.onShowHUD();
         if (Hud?.PopCanvas is { } pop) pop.Enabled = false;
@@ -53,6 +54,7 @@ public sealed partial class deathcounts
     /// <summary>The health popup's home: a full mask, and back to the menu.</summary>
     public void resumeonHOME()
     {
+        if (!Started) return;
         Refill();
         Time.TimeScale = 1f;
         Runtime.Scenes.Load(SceneNames.Menu);

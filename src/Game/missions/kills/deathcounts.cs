@@ -50,18 +50,26 @@ public sealed partial class deathcounts : Component, IKillCounter
     /// <summary>The mask is empty and its popup is up.</summary>
     public bool MaskPopupShown { get; private set; }
 
-    public bool IsRunning => !IsRemoved && Enabled && Owner.ActiveInHierarchy;
+    /// <summary>This counter's mission has begun: its root is switched on (or it belongs to none).</summary>
+    public bool Started { get; private set; }
+
+    public bool IsRunning => Started && !IsRemoved && Enabled && Owner.ActiveInHierarchy;
 
     StatusC? Hero => player?.GetComponent<StatusC>();
 
     HUD_PopupManager? Hud => HUD_PopupManager.Live;
 
-    public override void Start()
+    SceneObject? Root => lvlno switch { 1 => mission1, 2 => mission2, 3 => mission3, 4 => mission4, 5 => mission5, _ => null };
+
+    public override void Start() => ReadFlags();
+
+    /// <summary>The mission begins: a full mask, its enemies on, the count at 0, and this counter hears the fight.</summary>
+    void Begin()
     {
+        Started = true;
         SetMask(1f);
         ph = Hero?.maxHealth ?? 0;
         enemyc?.SetActive(true);
-        ReadFlags();
         fivekill = true;
         instance = this;
         KillCounter.Current = this;
@@ -76,15 +84,26 @@ public sealed partial class deathcounts : Component, IKillCounter
         if (instance == this) instance = null;
     }
 
+    /// <summary>
+    /// Until its mission's root is switched on the counter only keeps the chain: it starts it over
+    /// once all five are done and hides the markers of done missions.
+    /// </summary>
     public override void Update()
     {
+        ReadFlags();
         if (AllDone()) ResetChain();
+        if (!Started && Root is { ActiveInHierarchy: true } or null && !Completed) Begin();
+        if (Started) Count();
+        HideDoneMarkers();
+    }
+
+    void Count()
+    {
         ph = Hero?.maxHealth ?? ph;
         ShowCount();
         if (MissionRule.For(lvlno) is { } rule) Apply(rule);
         else OnceLog.Write(Runtime, $"kill count: mission {lvlno} is not one of 1 to 5; it completes nothing");
         if (Mask is { FillAmount: <= 0f } && !MaskPopupShown) ShowMaskPopup();
-        HideDoneMarkers();
     }
 
     void ShowCount()
