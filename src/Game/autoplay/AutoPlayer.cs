@@ -43,7 +43,7 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
         this.runtime = runtime;
         Level = level;
         walker = new Walker(runtime);
-        goals = new List<IAutoplayGoal> { new EvadeGoal(), new SmashGoal(), new WebGoal(), market, new CheckpointGoal() };
+        goals = new List<IAutoplayGoal> { new EvadeGoal(), new SmashGoal(), new WebGoal(), market, new KillMissionGoal(), new CheckpointGoal() };
         openBefore = Saved(levelmanager.OpenLevelKey);
         keyBefore = Saved(levelmanager.CurrentLevelKey);
     }

@@ -41,6 +41,9 @@ public sealed partial class deathcounts : Component, IKillCounter
 
     public const string MaskKey = "maskval";
 
+    /// <summary>How many missions the chain has.</summary>
+    public const int MissionCount = 5;
+
     /// <summary>The settings key of mission <paramref name="n"/>'s flag.</summary>
     public static string FlagKey(int n) => "mission" + n;
 
