@@ -22,7 +22,7 @@ public class CatchMePlayThroughTests
         d.Click("Screen/Next");
         d.Until(() => d.Runtime.Scenes.ActiveName == "levelselecion", 10f, "the level selection").Frame();
         Assert.True(d.Shown(d.Find("Canvas/Levels/Level7")));
-        Assert.Null(d.Runtime.FindObjectOfType<levelmanager>()!.ButtonFor(3));
+        Assert.Null(d.Runtime.FindObjectOfType<levelmanager>()!.ButtonFor(4));
         d.Tap("7");
         d.Until(() => d.Runtime.Scenes.ActiveName == "1", 20f, "the gameplay scene").Frame();
         Assert.True(d.Find("Level7").ActiveSelf);
