@@ -2,6 +2,7 @@ using Greenhill.Bench;
 using Greenhill.Bench.Combat;
 using Greenhill.Bench.Core;
 using Greenhill.Bench.Crowd;
+using Greenhill.Bench.Monsters;
 using Greenhill.Bench.Physics;
 using Greenhill.Bench.Soak;
 
@@ -15,4 +16,5 @@ registry.Add(CrowdBench.CreateWalkers());
 registry.Add(SoakBench.Create());
 foreach (var b in PhysicsBench.Create()) registry.Add(b);
 foreach (var b in CombatBench.Create()) registry.Add(b);
+foreach (var b in MonsterParkBench.Create()) registry.Add(b);
 return registry.Run(args, Console.Out);

@@ -153,4 +153,16 @@ public class MonsterAiTests
         var copy = rig.Arena.Runtime.ActiveScene.AllObjects().Single(o => o.Name.StartsWith("spell", StringComparison.Ordinal));
         Assert.Equal(4f, copy.Transform.Position.Z, 2);
     }
+
+    [Fact]
+    public void A_pet_that_appears_near_an_idle_monster_is_hunted_within_a_fifth_of_a_second()
+    {
+        using var rig = Rig(60f);
+        rig.Arena.Seconds(1f);
+        Assert.Equal(MonsterBrain.AIState.Idle, rig.Brain.followState);
+        var pet = rig.Arena.Character("Ally", new Vector3(0, 0, 55), name: "Pup");
+        rig.Arena.Seconds((float)Prey.SweepEvery + 0.05f);
+        Assert.Same(pet.Transform, rig.Brain.followTarget);
+        Assert.Equal(MonsterBrain.AIState.Moving, rig.Brain.followState);
+    }
 }

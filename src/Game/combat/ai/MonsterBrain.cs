@@ -51,7 +51,6 @@ public abstract partial class MonsterBrain : Component
     protected StatusC? status;
     protected AiBody body = null!;
     AudioSource? voice;
-    readonly List<Collider> inSight = new();
 
     public bool Hurt => status != null && status.health < status.maxHealth;
 
@@ -163,15 +162,14 @@ public abstract partial class MonsterBrain : Component
     public void FindClosestEnemy()
     {
         float r = detectRange + (Hurt ? lostSight + 3f : 0f);
-        Runtime.Physics.OverlapSphere(Transform.Position, r, inSight);
-        float best = float.PositiveInfinity;
-        foreach (var c in inSight)
+        float best = r * r;
+        foreach (var prey in Prey.Of(Runtime))
         {
-            if (!c.Owner.CompareTag("Player") && !c.Owner.CompareTag("Ally")) continue;
-            float d = Vector3.DistanceSquared(c.Owner.Transform.Position, Transform.Position);
-            if (d >= best) continue;
+            if (prey.Owner.IsRemoved) continue;
+            float d = Vector3.DistanceSquared(prey.Position, Transform.Position);
+            if (d > best) continue;
             best = d;
-            followTarget = c.Owner.Transform;
+            followTarget = prey;
         }
     }
 
