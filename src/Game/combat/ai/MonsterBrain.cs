@@ -70,11 +70,7 @@ public abstract partial class MonsterBrain : Component
         followState = AIState.Idle;
         body = new AiBody(this, mainModel, useMecanim, animator);
         animator = body.Animator;
-        if (body.Legacy is { } legacy)
-        {
-            legacy.Play(idleAnimation ?? "");
-            if (!string.IsNullOrEmpty(hurtAnimation) && legacy[hurtAnimation] is { } hurt) hurt.Layer = 10;
-        }
+        body.StartPoses(idleAnimation, hurtAnimation);
         voice = GetComponent<AudioSource>() ?? AddQuietSource();
     }
 
@@ -124,23 +120,27 @@ public abstract partial class MonsterBrain : Component
                 break;
             case AIState.Moving:
                 body.Run(movingAnimation);
-                if (distance <= approachDistance)
-                {
-                    followState = AIState.Pausing;
-                    StartRoutine(Attack());
-                }
-                else if (distance < lostSight)
-                {
-                    body.Face(followTarget.Position);
-                    body.Move(Transform.Forward * speed * Time.DeltaTime);
-                }
-                else
-                {
-                    if (status != null) status.health = status.maxHealth;
-                    GoIdle();
-                }
+                Chase(followTarget);
                 break;
         }
+    }
+
+    /// <summary>In reach it strikes; within <see cref="lostSight"/> it runs on; beyond, it has lost its target, heals and idles.</summary>
+    void Chase(Transform target)
+    {
+        if (distance <= approachDistance)
+        {
+            followState = AIState.Pausing;
+            StartRoutine(Attack());
+            return;
+        }
+        if (distance < lostSight)
+        {
+            body.StepToward(target.Position, speed);
+            return;
+        }
+        if (status != null) status.health = status.maxHealth;
+        GoIdle();
     }
 
     bool Sees(Transform target) =>
@@ -242,11 +242,7 @@ public abstract partial class MonsterBrain : Component
         if (followTarget != null) body.Face(followTarget.Position);
         knock = -Transform.Forward;
         StartRoutine(KnockBack());
-        if (body.Legacy is { } legacy && !string.IsNullOrEmpty(hurtAnimation))
-        {
-            legacy.Play(hurtAnimation);
-            if (!string.IsNullOrEmpty(movingAnimation)) legacy.CrossFade(movingAnimation, 0.2f);
-        }
+        body.PlayHurt(hurtAnimation, movingAnimation);
         followState = AIState.Moving;
     }
 
