@@ -85,4 +85,18 @@ public class MonsterParkPlayThroughTests
         Assert.False(hero.IsRemoved);
         Assert.NotEmpty(d.Runtime.FindObjectsOfType<AIfriendC>());
     }
+
+    [Theory]
+    [InlineData(new int[0], "0/5")]
+    [InlineData(new[] { 1, 3 }, "2/5")]
+    [InlineData(new[] { 1, 2, 3, 4 }, "4/5")]
+    public void The_level_three_card_shows_how_many_fights_are_won(int[] done, string shown)
+    {
+        var store = GameContent.Progress(3);
+        foreach (var n in done) store.SetInt(deathcounts.FlagKey(n), 1);
+        using var d = GameContent.Game(store);
+        d.Load("levelselecion").Frame();
+        Assert.Equal(shown, d.Get<Text>("Canvas/Levels/Level3/Done").Value);
+        Assert.True(d.Shown(d.Find("Canvas/Levels/Level3/Done")));
+    }
 }

@@ -79,10 +79,10 @@ public sealed class AiBody
         if (!string.IsNullOrEmpty(moving)) legacy.CrossFade(moving, 0.2f);
     }
 
-    /// <summary>Ends the body's frame: one that took no step still falls to the ground.</summary>
+    /// <summary>Ends the body's frame: one that took no step still falls to the ground; one standing on it stays as it is.</summary>
     public void EndFrame()
     {
-        if (!moved) Move(Vector3.Zero);
+        if (!moved && Mover is not { IsGrounded: true }) Move(Vector3.Zero);
         moved = false;
     }
 
