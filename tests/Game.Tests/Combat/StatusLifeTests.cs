@@ -41,7 +41,7 @@ public class StatusLifeTests : IDisposable
     }
 
     [Fact]
-    public void The_kill_counter_hears_each_blow_on_the_hero_with_its_damage_and_each_enemy_slain_by_a_blow()
+    public void The_kill_counter_hears_each_blow_on_the_hero_with_its_damage_and_each_enemy_slain_by_a_blow_or_a_spell()
     {
         var counter = new CountingKills();
         KillCounter.Current = counter;
@@ -60,8 +60,8 @@ public class StatusLifeTests : IDisposable
         witch.OnMagicDamage(50, 0);
 
         Assert.Equal(new[] { 40f, 55f }, counter.HeroHits);
-        Assert.Equal(1, counter.Kills);
-        Assert.Equal(1, arena.D.Log.Count("enemydead"));
+        Assert.Equal(2, counter.Kills);
+        Assert.Equal(2, arena.D.Log.Count("enemydead"));
     }
 
     [Fact]

@@ -68,11 +68,7 @@ public sealed class AIfriendC : Component
         followState = AIStatef.FollowMaster;
         body = new AiBody(this, mainModel, useMecanim, animator);
         animator = body.Animator;
-        if (body.Legacy is { } legacy)
-        {
-            legacy.Play(idleAnimation ?? "");
-            if (!string.IsNullOrEmpty(hurtAnimation) && legacy[hurtAnimation] is { } hurt) hurt.Layer = 10;
-        }
+        body.StartPoses(idleAnimation, hurtAnimation);
         animator?.SetBool("run", true);
         voice = GetComponent<AudioSource>();
         if (master != null && GetComponent<Collider>() is { } mine && master.Owner.GetComponent<Collider>() is { } theirs)
@@ -132,11 +128,7 @@ public sealed class AIfriendC : Component
                     body.Idle(idleAnimation);
                     StartRoutine(Attack());
                 }
-                else if (distance < lostSight)
-                {
-                    body.Face(followTarget.Position);
-                    body.Move(Transform.Forward * speed * Time.DeltaTime);
-                }
+                else if (distance < lostSight) body.StepToward(followTarget.Position, speed);
                 else
                 {
                     if (status != null) status.health = status.maxHealth;
@@ -159,8 +151,7 @@ public sealed class AIfriendC : Component
                 if (masterDistance <= 3f) GoIdle();
                 else
                 {
-                    body.Face(master!.Position);
-                    body.Move(Transform.Forward * speed * Time.DeltaTime);
+                    body.StepToward(master!.Position, speed);
                 }
                 break;
         }
@@ -262,11 +253,7 @@ public sealed class AIfriendC : Component
         cancelAttack = true;
         if (followTarget != null) body.Face(followTarget.Position);
         StartRoutine(KnockBack());
-        if (body.Legacy is { } legacy && !string.IsNullOrEmpty(hurtAnimation))
-        {
-            legacy.Play(hurtAnimation);
-            if (!string.IsNullOrEmpty(movingAnimation)) legacy.CrossFade(movingAnimation, 0.2f);
-        }
+        body.PlayHurt(hurtAnimation, movingAnimation);
         followState = followTarget != null ? AIStatef.Moving : AIStatef.Idle;
     }
 

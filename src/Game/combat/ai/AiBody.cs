@@ -56,10 +56,33 @@ public sealed class AiBody
         moved = true;
     }
 
-    /// <summary>Ends the body's frame: one that took no step still falls to the ground.</summary>
+    /// <summary>On the legacy player: the idle clip plays from the start and the hurt clip goes on layer 10, over the rest.</summary>
+    public void StartPoses(string? idle, string? hurt)
+    {
+        if (legacy == null) return;
+        legacy.Play(idle ?? "");
+        if (!string.IsNullOrEmpty(hurt) && legacy[hurt] is { } state) state.Layer = 10;
+    }
+
+    /// <summary>Turns to <paramref name="p"/> and steps forward at <paramref name="speed"/> units per second.</summary>
+    public void StepToward(Vector3 p, float speed)
+    {
+        Face(p);
+        Move(Transform.Forward * speed * owner.Time.DeltaTime);
+    }
+
+    /// <summary>A hit's reaction on the legacy player: the hurt clip at once, then a 0.2 s cross-fade back to running.</summary>
+    public void PlayHurt(string? hurt, string? moving)
+    {
+        if (legacy == null || string.IsNullOrEmpty(hurt)) return;
+        legacy.Play(hurt);
+        if (!string.IsNullOrEmpty(moving)) legacy.CrossFade(moving, 0.2f);
+    }
+
+    /// <summary>Ends the body's frame: one that took no step still falls to the ground; one standing on it stays as it is.</summary>
     public void EndFrame()
     {
-        if (!moved) Move(Vector3.Zero);
+        if (!moved && Mover is not { IsGrounded: true }) Move(Vector3.Zero);
         moved = false;
     }
 

@@ -13,12 +13,7 @@ public sealed partial class StatusC
         amount = p <= 99 ? Runtime.Random.Range(20, 30) : (int)Math.Min(p / 100, int.MaxValue);
         health = Sub(health, amount);
         if (Owner.CompareTag("Player")) HeroHit(amount);
-        else if (Owner.CompareTag("Enemy") && health <= 0)
-        {
-            Log.Info("enemydead");
-            KillCounter.Running?.mycount();
-            Die();
-        }
+        else if (health <= 0 && Owner.CompareTag("Enemy")) Killed();
         return amount.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -30,7 +25,7 @@ public sealed partial class StatusC
         long p = (long)Effective(element) * amount;
         amount = p >= 100 ? (int)Math.Min(p / 100, int.MaxValue) : 1;
         health = Sub(health, amount);
-        if (health <= 0) Die();
+        if (health <= 0) Killed();
         return amount.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -57,6 +52,17 @@ public sealed partial class StatusC
              : hiddenStatus.autoGuard >= 1 && Runtime.Random.Range(0, 100) <= hiddenStatus.autoGuard ? "Guard"
              : "";
         return text.Length > 0;
+    }
+
+    /// <summary>Brought to 0 by a hit, physical or magic: an enemy's death counts towards a kill-count mission.</summary>
+    void Killed()
+    {
+        if (Owner.CompareTag("Enemy"))
+        {
+            Log.Info("enemydead");
+            KillCounter.Running?.mycount();
+        }
+        Die();
     }
 
     void Die()
