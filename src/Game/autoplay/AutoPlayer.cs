@@ -45,7 +45,7 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
         this.runtime = runtime;
         Level = level;
         walker = new Walker(runtime);
-        goals = new List<IAutoplayGoal> { new EvadeGoal(), new GetOutGoal(), new DriveGoal(), new GetInGoal(), new PushGoal(), new SmashGoal(), new WebGoal(), market, new KillMissionGoal(), new StoryPromptGoal(), new CheckpointGoal(), new EventGoal() };
+        goals = new List<IAutoplayGoal> { new EvadeGoal(), new GetOutGoal(), new DriveGoal(), new GetInGoal(), new PushGoal(), new SmashGoal(), new WebGoal(), market, new KillMissionGoal(), new NightItemsGoal(), new StoryPromptGoal(), new CheckpointGoal(), new EventGoal() };
         openBefore = Saved(levelmanager.OpenLevelKey);
         keyBefore = Saved(levelmanager.CurrentLevelKey);
     }

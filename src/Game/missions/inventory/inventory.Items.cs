@@ -47,17 +47,23 @@ public sealed partial class inventory
     public SceneObject? ingamecutscene;
     public int waittime;
 
+    /// <summary>The objectives the picks of key, spear, axe, first-aid box, fuse and bowl complete, in that order.</summary>
+    public static readonly string[] PickObjectives = ["1", "3", "5", "7", "9", "11"];
+
+    /// <summary>The objective of the bowl put down at its place.</summary>
+    public const string DropObjective = "12";
+
     SceneObject?[] InHand => [spearinhand, keyinhand, axeinhand, firstaidinhandd, fuseinhand, bloodbowlinhand];
 
-    public void key1pick() => Pick("1", key1, Key1btn, pickkey1btn);
-    public void spearpicking() => Pick("3", spear, spearpanelbtn, spearpickbtn);
-    public void axepicking() => Pick("5", axe, axepanelbtn, axepickbutn, grandmother);
-    public void firstaidpicking() => Pick("7", firsaidbox, firstaidpanelbtn, firstaidpickbtnn);
-    public void fusepicking() => Pick("9", fuse, fusepanelbtn, fusepickbtn, lady);
+    public void key1pick() => Pick(PickObjectives[0], key1, Key1btn, pickkey1btn);
+    public void spearpicking() => Pick(PickObjectives[1], spear, spearpanelbtn, spearpickbtn);
+    public void axepicking() => Pick(PickObjectives[2], axe, axepanelbtn, axepickbutn, grandmother);
+    public void firstaidpicking() => Pick(PickObjectives[3], firsaidbox, firstaidpanelbtn, firstaidpickbtnn);
+    public void fusepicking() => Pick(PickObjectives[4], fuse, fusepanelbtn, fusepickbtn, lady);
 
     public void bloodbowlpiicking()
     {
-        if (Pick("11", bloodbowl, bloodbowlpanelinhand, bloodbowlpikbtn)) arow?.SetActive(true);
+        if (Pick(PickObjectives[5], bloodbowl, bloodbowlpanelinhand, bloodbowlpikbtn)) arow?.SetActive(true);
     }
 
     /// <summary>Takes an item from the world; false (nothing done) when its objective is not the current one.</summary>
@@ -94,9 +100,9 @@ public sealed partial class inventory
     /// <summary>The blood bowl put down at its place, with the cutscene; only with the bowl in hand and its objective current.</summary>
     public void bloodbowldrop()
     {
-        if (bloodbowlinhand is not { ActiveInHierarchy: true } || !StoryFlow.IsCurrent(this, "12")) return;
+        if (bloodbowlinhand is not { ActiveInHierarchy: true } || !StoryFlow.IsCurrent(this, DropObjective)) return;
         bro?.SetActive(true);
-        LevelManager.instance?.TaskCompleted("12");
+        LevelManager.instance?.TaskCompleted(DropObjective);
         blodbownatdropplace?.SetActive(true);
         bloodbowlinhand.SetActive(false);
         if (fusepanelbtn != null) fusepanelbtn.Interactable = false;

@@ -9,6 +9,6 @@ public sealed class bloodbowldrop : Component
 
     public override void OnTriggerEnter(Collider other)
     {
-        if (inventory.instamce?.bloodbowlinhand is { ActiveInHierarchy: true } && StoryFlow.IsCurrent(this, "12")) btn?.SetActive(true);
+        if (inventory.instamce?.bloodbowlinhand is { ActiveInHierarchy: true } && StoryFlow.IsCurrent(this, inventory.DropObjective)) btn?.SetActive(true);
     }
 }
