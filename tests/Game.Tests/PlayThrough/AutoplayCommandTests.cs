@@ -24,6 +24,7 @@ public sealed class AutoplayCommandTests : IDisposable
     [InlineData(8)]
     [InlineData(9)]
     [InlineData(10)]
+    [InlineData(11)]
     [InlineData(12)]
     [InlineData(13)]
     [InlineData(14)]
@@ -60,7 +61,7 @@ public sealed class AutoplayCommandTests : IDisposable
     }
 
     [Theory]
-    [InlineData(11)]
+    [InlineData(16)]
     [InlineData(99)]
     public void A_level_that_does_not_exist_is_lost_with_its_reason(int level)
     {

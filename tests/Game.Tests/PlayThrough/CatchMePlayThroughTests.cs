@@ -18,7 +18,7 @@ public class CatchMePlayThroughTests
         using var d = GameContent.Game(store);
         GameContent.ToLevelSelection(d);
         Assert.True(d.Shown(d.Find("Canvas/Levels/Level7")));
-        Assert.Null(d.Runtime.FindObjectOfType<levelmanager>()!.ButtonFor(11));   // Night Torch is not built yet: no card
+        Assert.Null(d.Runtime.FindObjectOfType<levelmanager>()!.ButtonFor(16));   // there is no level 16: no card
         d.Tap("7");
         d.Until(() => d.Runtime.Scenes.ActiveName == "1", 20f, "the gameplay scene").Frame();
         Assert.True(d.Find("Level7").ActiveSelf);
