@@ -1,6 +1,5 @@
 namespace Greenhill.Game.Autoplay;
 
-using System.Numerics;
 using Greenhill.Engine;
 using Greenhill.Engine.UI;
 using Greenhill.Game.Level;
@@ -63,8 +62,7 @@ public sealed class NightItemsGoal : IAutoplayGoal
             return;
         }
         if (step.At is not { } at) return;
-        var target = at.Owner.GetComponent<BoxCollider>() is { } trigger ? at.TransformPoint(trigger.Center) with { Y = at.Position.Y } : at.Position;
-        walker.WalkTo(hero, target, Near);
+        walker.WalkTo(hero, Walker.Spot(at), Near);
     }
 
     /// <summary>Presses <paramref name="o"/>'s button when it is on screen and can be pressed; false otherwise.</summary>

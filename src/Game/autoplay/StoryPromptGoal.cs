@@ -50,7 +50,6 @@ public sealed class StoryPromptGoal : IAutoplayGoal
             prompt.Press();
             return;
         }
-        var target = at.Owner.GetComponent<BoxCollider>() is { } box ? at.TransformPoint(box.Center) with { Y = at.Position.Y } : at.Position;
-        walker.WalkTo(hero, target, Near);
+        walker.WalkTo(hero, Walker.Spot(at), Near);
     }
 }

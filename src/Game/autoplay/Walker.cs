@@ -22,6 +22,10 @@ public sealed class Walker
 
     public Walker(Runtime runtime) { this.runtime = runtime; }
 
+    /// <summary>Where to stand for <paramref name="at"/>: the middle of its trigger box at its own height, or the object itself.</summary>
+    public static Vector3 Spot(Transform at) =>
+        at.Owner.GetComponent<BoxCollider>() is { } box ? at.TransformPoint(box.Center) with { Y = at.Position.Y } : at.Position;
+
     /// <summary>Steps toward <paramref name="target"/>; true once the hero is within <paramref name="arriveWithin"/> of it.</summary>
     public bool WalkTo(SceneObject hero, Vector3 target, float arriveWithin)
     {
