@@ -32,8 +32,8 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
     readonly List<IAutoplayGoal> goals;
     readonly MarketGoal market = new();
     readonly DragGoal drags = new();
-    /// <summary>Mini-games played on screen buttons while the level has taken the on-foot controls away.</summary>
-    readonly List<IAutoplayGoal> screenGoals = new() { new DrillGoal(), new GymGoal(), new JogGoal(), new DanceGoal() };
+    /// <summary>Mini-games played on screen buttons while the level has taken the on-foot controls away, and the night's items, held from a panel that does the same.</summary>
+    readonly List<IAutoplayGoal> screenGoals = new() { new DrillGoal(), new GymGoal(), new JogGoal(), new DanceGoal(), new NightItemsGoal() };
     readonly ProgressWatch progress = new();
     readonly QuizGoal quiz = new();
     double levelStartedAt = -1;
@@ -45,7 +45,7 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
         this.runtime = runtime;
         Level = level;
         walker = new Walker(runtime);
-        goals = new List<IAutoplayGoal> { new EvadeGoal(), new GetOutGoal(), new DriveGoal(), new GetInGoal(), new PushGoal(), new SmashGoal(), new WebGoal(), market, new KillMissionGoal(), new NightItemsGoal(), new StoryPromptGoal(), new CheckpointGoal(), new EventGoal() };
+        goals = new List<IAutoplayGoal> { new EvadeGoal(), new GetOutGoal(), new DriveGoal(), new GetInGoal(), new PushGoal(), new SmashGoal(), new WebGoal(), market, new KillMissionGoal(), new StoryPromptGoal(), new CheckpointGoal(), new EventGoal() };
         openBefore = Saved(levelmanager.OpenLevelKey);
         keyBefore = Saved(levelmanager.CurrentLevelKey);
     }

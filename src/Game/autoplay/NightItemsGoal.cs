@@ -2,6 +2,7 @@ namespace Greenhill.Game.Autoplay;
 
 using Greenhill.Engine;
 using Greenhill.Engine.UI;
+using Greenhill.Game.Combat;
 using Greenhill.Game.Level;
 using Greenhill.Game.Missions;
 
@@ -24,7 +25,9 @@ public sealed class NightItemsGoal : IAutoplayGoal
     /// <summary>What the step needs in hand (its panel button, the hand), where it is done and the prompt that does it.</summary>
     readonly record struct Step(Button? Hold, SceneObject? Hand, Transform? At, SceneObject? Prompt);
 
-    public bool Applies(Runtime runtime) => Current(runtime) != null;
+    /// <summary>While the hero's controls are shown, or the inventory that puts them away is up.</summary>
+    public bool Applies(Runtime runtime) =>
+        Current(runtime) != null && (HeroControlsCanvas.OnFootControlsShown(runtime) || kits.FirstActive(runtime)?.inventrypanel is { ActiveInHierarchy: true });
 
     Step? Current(Runtime runtime)
     {

@@ -52,8 +52,10 @@ public class NightTorchPlayThroughTests
             if (hold == null) continue;
             d.Tap("i");
             Assert.True(d.Shown(d.Find("Level11/Panels/Inventory")));
+            Assert.False(d.Shown(d.Find("HeroControls/Jump")));
             d.Tap(hold);
             Assert.False(d.Find("Level11/Panels/Inventory").ActiveSelf);
+            Assert.True(d.Shown(d.Find("HeroControls/Jump")));
         }
 
         d.Until(() => d.Shown(hud.LevelUpPopup), 10f, "the success popup");
@@ -69,9 +71,11 @@ public class NightTorchPlayThroughTests
         d.Tap("h");
         Assert.True(d.Shown(d.Find("Level11/Panels/Hint")));
         Assert.Equal(0f, d.Runtime.Time.TimeScale);
+        Assert.False(d.Shown(d.Find("HeroControls/Jump")));
         d.Tap("return");
         Assert.False(d.Find("Level11/Panels/Hint").ActiveSelf);
         Assert.Equal(1f, d.Runtime.Time.TimeScale);
+        Assert.True(d.Shown(d.Find("HeroControls/Jump")));
     }
 
     [Fact]
