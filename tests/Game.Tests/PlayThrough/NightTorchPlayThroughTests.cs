@@ -87,4 +87,20 @@ public class NightTorchPlayThroughTests
         Assert.False(d.Find("Level11/Night/Hand/Key").ActiveSelf);
         Assert.False(inventory.instamce!.spear!.ActiveSelf);
     }
+
+    [Theory]
+    [InlineData("i", "Inventory")]
+    [InlineData("h", "Hint")]
+    public void Escape_still_pauses_while_a_panel_is_up_and_the_resume_leaves_it_up(string key, string panel)
+    {
+        using var d = GameContent.Playing(11);
+        d.Tap(key);
+        Assert.True(d.Shown(d.Find("Level11/Panels/" + panel)));
+        d.Tap("escape");
+        Assert.True(GameManager.Instance!.IsPaused);
+        d.Tap("escape");
+        Assert.False(GameManager.Instance.IsPaused);
+        Assert.True(d.Shown(d.Find("Level11/Panels/" + panel)));
+        Assert.Equal(0f, d.Runtime.Time.TimeScale);
+    }
 }
