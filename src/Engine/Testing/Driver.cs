@@ -102,7 +102,11 @@ public sealed class Driver : IDisposable
     /// True when the player sees and can reach the UI object: it is laid out on an enabled canvas,
     /// not faded out, and no modal panel other than its own covers it.
     /// </summary>
-    public bool Shown(SceneObject? o) => Runtime.UI.IsReachable(o);
+    public bool Shown(SceneObject? o)
+    {
+        Runtime.UI.Layout();
+        return Runtime.UI.IsReachable(o);
+    }
 
     /// <summary>As <see cref="Shown(SceneObject?)"/> for a UI component that must also be enabled.</summary>
     public bool Shown(Component? c) => c is { IsActiveAndEnabled: true } && Shown(c.Owner);

@@ -18,6 +18,8 @@ public sealed class UiSystem : IEngineSystem
     readonly Runtime runtime;
     readonly List<Canvas> canvases = new();
     readonly List<Node> nodes = new();
+    /// <summary>The objects of the last layout, for looking one up without a walk.</summary>
+    readonly Dictionary<SceneObject, RectTransform> laidOut = new();
     readonly List<ImmediateGui> guis = new();
     readonly List<IScreenOverlay> overlays = new();
     readonly List<SceneObject> hovered = new();
@@ -55,17 +57,12 @@ public sealed class UiSystem : IEngineSystem
     public SceneObject? ModalPanel => modal;
 
     /// <summary>
-    /// True when the player can see and reach <paramref name="o"/> now: it is laid out on an enabled
-    /// canvas, not faded to nothing, and no modal panel other than its own is up.
+    /// True when the player can see and reach <paramref name="o"/>: at the last layout (the start
+    /// of this frame, or <see cref="Layout"/> called since) it was laid out on an enabled canvas,
+    /// not faded to nothing, and no modal panel other than its own was up. Cheap enough for every frame.
     /// </summary>
-    public bool IsReachable(SceneObject? o)
-    {
-        if (o == null) return false;
-        Layout();
-        foreach (var n in nodes)
-            if (n.Object == o) return n.Rect.GroupAlpha > 0f && Inside(o);
-        return false;
-    }
+    public bool IsReachable(SceneObject? o) =>
+        o != null && laidOut.TryGetValue(o, out var rect) && rect.GroupAlpha > 0f && Inside(o);
 
     /// <summary>No modal panel is up, or <paramref name="o"/> is on the one that is.</summary>
     bool Inside(SceneObject o) => modal == null || o == modal || o.IsDescendantOf(modal);
@@ -84,6 +81,7 @@ public sealed class UiSystem : IEngineSystem
         canvases.RemoveAll(c => !c.IsRoot);
         canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
         nodes.Clear();
+        laidOut.Clear();
         var screenRect = new RectF(0, 0, screen.ScreenWidth, screen.ScreenHeight);
         foreach (var canvas in canvases)
         {
@@ -131,6 +129,7 @@ public sealed class UiSystem : IEngineSystem
         rt.GroupInteractable = interactable;
         rt.GroupBlocksRaycasts = blocks;
         nodes.Add(new Node(o, rt, canvas, clip));
+        laidOut[o] = rt;
 
         if (draw != null && alpha > 0f)
         {
@@ -498,12 +497,7 @@ public sealed class UiSystem : IEngineSystem
         return Vector2.Zero;
     }
 
-    bool IsShown(Selectable s)
-    {
-        foreach (var n in nodes)
-            if (n.Object == s.Owner) return true;
-        return false;
-    }
+    bool IsShown(Selectable s) => laidOut.ContainsKey(s.Owner);
 
     IEnumerable<Selectable> Navigables()
     {
