@@ -94,7 +94,7 @@ public static class App
     static int RunHeadless(Options options, RuntimeOptions setup, string scene, TextWriter stdout, CancellationToken cancel)
     {
         using var runtime = new Runtime(setup);
-        Frontend.SaveProblemNotice.Watch(runtime);
+        GameStart.Attach(runtime);
         var player = AutoplayOf(options, runtime);
         runtime.Scenes.LoadImmediately(scene);
         var loop = new GameLoop(runtime, options.FixedStep || player != null, logFrames: options.LogFrames);
@@ -139,7 +139,7 @@ public static class App
             Clipboard = new RaylibClipboard(),
         });
         window.Attach(runtime);
-        Frontend.SaveProblemNotice.Watch(runtime);
+        GameStart.Attach(runtime);
         var player = AutoplayOf(options, runtime);
         runtime.Scenes.LoadImmediately(scene);
         new GameLoop(runtime, options.FixedStep, () => window.CloseRequested).Run(options.Frames, CancellationToken.None);

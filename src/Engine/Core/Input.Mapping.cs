@@ -6,6 +6,9 @@ namespace Greenhill.Engine;
 /// Keys, pointer and pad, this frame and last; the virtual axes "Horizontal", "Vertical",
 /// "Mouse X", "Mouse Y", "Mouse ScrollWheel" and the virtual buttons "Fire1", "Fire2", "Jump".
 /// Keyboard axes ease in and out like a thumb on a stick; pad and on-screen sticks are direct.
+/// The axes' keys and the key of "Jump" are those of the actions "MoveForward", "MoveBack",
+/// "MoveLeft", "MoveRight" and "Jump" when the game defines them in <see cref="Bindings"/> (the arrows
+/// always move too); <see cref="LastDevice"/> says what the player touched last.
 /// </summary>
 public sealed class Input
 {
@@ -24,12 +27,27 @@ public sealed class Input
     {
         ["Fire1"] = (new[] { "left ctrl" }, 0, new[] { "X", "RB" }),
         ["Fire2"] = (new[] { "left alt" }, 1, new[] { "Y", "LB" }),
-        ["Jump"] = (new[] { "space" }, -1, new[] { "A" }),
+        ["Jump"] = (Array.Empty<string>(), -1, new[] { "A" }),
         ["Submit"] = (new[] { "return", "enter" }, -1, new[] { "A" }),
         ["Cancel"] = (new[] { "escape" }, -1, new[] { "B", "Start" }),
     };
 
     public Input(IInputSource source) { this.source = source; }
+
+    /// <summary>The keys the player has given the game's actions.</summary>
+    public KeyBindings Bindings { get; } = new();
+
+    /// <summary>The key of a game action, or <paramref name="fallback"/> when the game defines no such action.</summary>
+    public string KeyOf(string action, string fallback) => Bindings.Key(action, fallback);
+
+    /// <summary>What the player used last: keys, the pointer or the pad (the pointer until anything is touched).</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Mouse;
+
+    /// <summary>Turns "Mouse Y" and the right stick's up and down the other way round.</summary>
+    public bool InvertY { get; set; }
+
+    /// <summary>How far the right stick turns "Mouse X" and "Mouse Y" when pushed all the way.</summary>
+    public float PadLookSensitivity { get; set; } = 1.5f;
 
     public IInputSource Source => source;
 
@@ -54,9 +72,28 @@ public sealed class Input
         foreach (var (name, map) in buttons)
             if (AnyHeld(map.Keys, now.Keys) || (map.Mouse >= 0 && now.MouseButtons[map.Mouse]) || AnyHeld(map.Pad, now.PadButtons))
                 virtualHeld.Add(name);
-        Smooth("Horizontal", KeyAxis("d", "right", "a", "left"), realDelta);
-        Smooth("Vertical", KeyAxis("w", "up", "s", "down"), realDelta);
+        if (now.Keys.Contains(Bindings.Key("Jump", "space"))) virtualHeld.Add("Jump");
+        Smooth("Horizontal", HorizontalKeys(), realDelta);
+        Smooth("Vertical", VerticalKeys(), realDelta);
+        NoteDevice();
     }
+
+    void NoteDevice()
+    {
+        foreach (var k in now.Keys)
+            if (!before.Keys.Contains(k)) { LastDevice = InputDevice.Keyboard; return; }
+        foreach (var b in now.PadButtons)
+            if (!before.PadButtons.Contains(b)) { LastDevice = InputDevice.Pad; return; }
+        foreach (var v in now.PadAxes.Values)
+            if (MathF.Abs(v) > 0.5f) { LastDevice = InputDevice.Pad; return; }
+        bool clicked = false;
+        for (int i = 0; i < 3; i++) clicked |= now.MouseButtons[i] && !before.MouseButtons[i];
+        if (clicked || now.Scroll != 0 || (!pointerLocked && now.MouseDelta.LengthSquared() > 4f)) LastDevice = InputDevice.Mouse;
+    }
+
+    float HorizontalKeys() => KeyAxis(Bindings.Key("MoveRight", "d"), "right", Bindings.Key("MoveLeft", "a"), "left");
+
+    float VerticalKeys() => KeyAxis(Bindings.Key("MoveForward", "w"), "up", Bindings.Key("MoveBack", "s"), "down");
 
     static bool AnyHeld(string[] names, HashSet<string> held)
     {
@@ -162,12 +199,12 @@ public sealed class Input
         if (swallowed) return 0f;
         switch (axis)
         {
-            case "Mouse X": return now.MouseDelta.X * PointerSensitivity + Pad("RightX") * 1.5f;
-            case "Mouse Y": return -now.MouseDelta.Y * PointerSensitivity + Pad("RightY") * 1.5f;
+            case "Mouse X": return now.MouseDelta.X * PointerSensitivity + Pad("RightX") * PadLookSensitivity;
+            case "Mouse Y": return (InvertY ? -1f : 1f) * (-now.MouseDelta.Y * PointerSensitivity + Pad("RightY") * PadLookSensitivity);
             case "Mouse ScrollWheel": return now.Scroll * 0.1f;
             case "Horizontal":
             case "Vertical":
-                float keys = raw ? (axis == "Horizontal" ? KeyAxis("d", "right", "a", "left") : KeyAxis("w", "up", "s", "down"))
+                float keys = raw ? (axis == "Horizontal" ? HorizontalKeys() : VerticalKeys())
                                  : smoothed.GetValueOrDefault(axis);
                 float pad = Pad(axis == "Horizontal" ? "LeftX" : "LeftY");
                 float feed = feeds.GetValueOrDefault(axis);

@@ -47,3 +47,6 @@ public sealed class ScriptedInput : IInputSource
         State.Scroll = 0;
     }
 }
+
+/// <summary>The kind of device the player used last, which decides the prompts shown on controls.</summary>
+public enum InputDevice { Keyboard, Mouse, Pad }

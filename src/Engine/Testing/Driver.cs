@@ -113,6 +113,13 @@ public sealed class Driver : IDisposable
 
     public Driver PadAxis(string stick, float value) { input.State.PadAxes[stick] = value; return this; }
 
+    public Driver HoldPad(string button) { input.State.PadButtons.Add(button); return this; }
+
+    public Driver ReleasePad(string button) { input.State.PadButtons.Remove(button); return this; }
+
+    /// <summary>Presses a pad button ("A", "Start", "DpadDown") for one frame and releases it over the next.</summary>
+    public Driver TapPad(string button) => HoldPad(button).Frame().ReleasePad(button).Frame();
+
     // --- looking and calling --------------------------------------------------------------
 
     /// <summary>The object at a path from a root ("HUD/Clock/Text"), active or not; fails if missing.</summary>

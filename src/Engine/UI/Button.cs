@@ -4,8 +4,9 @@ namespace Greenhill.Engine.UI;
 
 /// <summary>
 /// A push button. A click (press and release over it), its key, its pad button or Return while it is
-/// selected runs <see cref="OnClick"/>; a non-interactable button does nothing. The key and pad
-/// button are shown on it as a small hint.
+/// selected runs <see cref="OnClick"/>; a non-interactable button does nothing. A button for a game
+/// action (<see cref="Action"/>) answers the key the player gave that action. Its key, or its pad
+/// button when the pad was used last, is shown on it as a small hint.
 /// </summary>
 public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler, IUiDrawable
 {
@@ -15,6 +16,16 @@ public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler, I
 
     /// <summary>A key that presses the button ("e", "return", "escape"), or empty.</summary>
     public string? Key { get; set; }
+
+    /// <summary>The game action the button stands for ("Jump"): its key, when the game defines it, replaces <see cref="Key"/>.</summary>
+    public string? Action { get; set; }
+
+    /// <summary>The key that presses the button now: the action's, else its own.</summary>
+    public string? BoundKey => Action is { Length: > 0 } action && Runtime.Input.Bindings.KeyOf(action) is { } key ? key : Key;
+
+    /// <summary>The pad button that presses it: its own, else its action's.</summary>
+    public string? BoundPad => !string.IsNullOrEmpty(PadButton) ? PadButton
+        : Action is { Length: > 0 } action && Runtime.Input.Bindings.PadOf(action) is { } pad ? pad : KeyNames.PadFor(Key);
 
     /// <summary>A second key that presses it too (answer 1 on "1" and on "a"), or empty.</summary>
     public string? AltKey { get; set; }
@@ -46,12 +57,16 @@ public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler, I
 
     (string? Key, string? Alt, string? Pad, string Text) hint = (null, null, null, "");
 
-    /// <summary>The hint shown on the button, such as "E / A".</summary>
+    /// <summary>The hint shown on the button: its key ("E", "1/A"), or its pad button ("A") when the pad was used last.</summary>
     public string Hint
     {
         get
         {
-            if (hint.Key != Key || hint.Alt != AltKey || hint.Pad != PadButton) hint = (Key, AltKey, PadButton, KeyNames.Hint(Key, PadButton, AltKey));
+            var pad = BoundPad;
+            bool padShown = Runtime.Input.LastDevice == InputDevice.Pad && !string.IsNullOrEmpty(pad);
+            var (key, alt) = padShown ? (null, null) : (BoundKey, AltKey);
+            if (!padShown) pad = null;
+            if (hint.Key != key || hint.Alt != alt || hint.Pad != pad) hint = (key, alt, pad, KeyNames.Hint(key, pad, alt));
             return hint.Text;
         }
     }

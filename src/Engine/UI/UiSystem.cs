@@ -297,23 +297,29 @@ public sealed class UiSystem : IEngineSystem
     }
 
     /// <summary>Presses the buttons whose key or pad button went down (the topmost one per key) and returns the keys used.</summary>
+    /// <summary>The topmost button keyed Enter this frame: the pad's A presses it while nothing is selected.</summary>
+    Button? confirmButton;
+
     HashSet<string> PressBoundButtons(Input input)
     {
         claimed.Clear();
         toPress.Clear();
+        confirmButton = null;
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
             var components = nodes[i].Object.Components;
             for (int k = 0; k < components.Count; k++)
             {
                 if (components[k] is not Button b || b.IsRemoved || !Inside(b.Owner)) continue;
-                bool keyBound = !string.IsNullOrEmpty(b.Key), altBound = !string.IsNullOrEmpty(b.AltKey), padBound = !string.IsNullOrEmpty(b.PadButton);
-                b.keyHeld = b.IsInteractable && ((keyBound && input.GetKey(b.Key!)) || (altBound && input.GetKey(b.AltKey!)) || (padBound && input.GetPadButton(b.PadButton!)));
+                string? key = b.BoundKey, pad = b.BoundPad;
+                bool keyBound = !string.IsNullOrEmpty(key), altBound = !string.IsNullOrEmpty(b.AltKey), padBound = !string.IsNullOrEmpty(pad);
+                b.keyHeld = b.IsInteractable && ((keyBound && input.GetKey(key!)) || (altBound && input.GetKey(b.AltKey!)) || (padBound && input.GetPadButton(pad!)));
                 if (b.keyHeld) keyHeld.Add(b);
                 if (!b.IsInteractable) continue;
-                if (keyBound && input.GetKeyDown(b.Key!) && claimed.Add("key:" + b.Key)) toPress.Add(b);
+                if (confirmButton == null && KeyNames.Confirms(key)) confirmButton = b;
+                if (keyBound && input.GetKeyDown(key!) && claimed.Add("key:" + key)) toPress.Add(b);
                 else if (altBound && input.GetKeyDown(b.AltKey!) && claimed.Add("key:" + b.AltKey)) toPress.Add(b);
-                else if (padBound && input.GetPadButtonDown(b.PadButton!) && claimed.Add("pad:" + b.PadButton)) toPress.Add(b);
+                else if (padBound && input.GetPadButtonDown(pad!) && claimed.Add("pad:" + pad)) toPress.Add(b);
             }
         }
         foreach (var b in toPress.ToArray()) b.Press();
@@ -457,10 +463,10 @@ public sealed class UiSystem : IEngineSystem
     void Navigate(Input input, HashSet<string> claimed)
     {
         var direction = Vector2.Zero;
-        if (input.GetKeyDown("up")) direction = new(0, -1);
-        else if (input.GetKeyDown("down")) direction = new(0, 1);
-        else if (input.GetKeyDown("left")) direction = new(-1, 0);
-        else if (input.GetKeyDown("right")) direction = new(1, 0);
+        if (input.GetKeyDown("up") || input.GetPadButtonDown("DpadUp")) direction = new(0, -1);
+        else if (input.GetKeyDown("down") || input.GetPadButtonDown("DpadDown")) direction = new(0, 1);
+        else if (input.GetKeyDown("left") || input.GetPadButtonDown("DpadLeft")) direction = new(-1, 0);
+        else if (input.GetKeyDown("right") || input.GetPadButtonDown("DpadRight")) direction = new(1, 0);
         else direction = StickEdge(input);
 
         var current = Selected is { } s && IsShown(s) && Inside(s.Owner) ? s : null;
@@ -473,9 +479,15 @@ public sealed class UiSystem : IEngineSystem
                 Select(Neighbour(current, direction) ?? current);
         }
 
+        bool padConfirm = input.GetPadButtonDown("A") && !claimed.Contains("pad:A");
+        if (padConfirm && current == null && confirmButton is { IsRemoved: false })
+        {
+            confirmButton.Press();
+            return;
+        }
         bool submit = (input.GetKeyDown("return") && !claimed.Contains("key:return"))
                    || (input.GetKeyDown("enter") && !claimed.Contains("key:enter"))
-                   || (input.GetPadButtonDown("A") && !claimed.Contains("pad:A"));
+                   || padConfirm;
         if (submit && Selected is ISubmitHandler submitter && Selected!.IsInteractable && IsShown(Selected) && Inside(Selected.Owner))
             Run(submitter, "OnSubmit", submitter.OnSubmit);
     }

@@ -1,5 +1,6 @@
 namespace Greenhill.Game.Combat;
 
+using Greenhill.Game.Controls;
 using System.Collections;
 using System.Numerics;
 using Greenhill.Engine;
@@ -148,7 +149,7 @@ public sealed class ARPGcameraC : Component
     /// </summary>
     void UpdatePointer()
     {
-        if (Input.GetKeyDown(freePointerKey)) pointerFreed = !pointerFreed;
+        if (Input.GetKeyDown(Input.KeyOf(GameActions.FreePointer, freePointerKey))) pointerFreed = !pointerFreed;
         Input.PointerLocked = target is { IsRemoved: false } && !pointerFreed && Time.TimeScale > 0f && HeroControlsCanvas.OnFootControlsShown(Runtime);
     }
 

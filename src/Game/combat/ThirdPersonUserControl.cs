@@ -1,5 +1,6 @@
 namespace Greenhill.Game.Combat;
 
+using Greenhill.Game.Controls;
 using System.Numerics;
 using Greenhill.Engine;
 using Greenhill.Game.Missions;
@@ -49,7 +50,7 @@ public sealed class ThirdPersonUserControl : Component
         // With the on-foot controls hidden (intro, armed checkpoint, cutscene) the hero takes no input.
         var axes = Held() ? Vector2.Zero : HeroControlsCanvas.SteeringAxes(Runtime);
         float h = axes.X, v = axes.Y;
-        bool crouch = HeroControlsCanvas.OnFootControlsShown(Runtime) && Input.GetKey("c");
+        bool crouch = HeroControlsCanvas.OnFootControlsShown(Runtime) && Input.GetKey(Input.KeyOf(GameActions.Crouch, "c"));
 
         if (m_Cam != null)
         {

@@ -1,5 +1,6 @@
 namespace Greenhill.Game.Events;
 
+using Greenhill.Game.Controls;
 using System.Collections;
 using Greenhill.Engine;
 using Greenhill.Engine.UI;
@@ -83,7 +84,7 @@ public sealed class AnimateText : Component
     bool Skipped()
     {
         bool mouseOverUi = Input.GetMouseButtonDown(0) && Runtime.UI.PointerOverUi;
-        return Input.GetKeyDown("e") || Input.GetKeyDown("return") || Input.GetKeyDown("enter") || Input.GetButtonDown("Jump")
+        return Input.GetKeyDown(Input.KeyOf(GameActions.Action, "e")) || Input.GetKeyDown("return") || Input.GetKeyDown("enter") || Input.GetButtonDown("Jump")
                || (Input.GetButtonDown("Fire1") && !mouseOverUi);
     }
 }

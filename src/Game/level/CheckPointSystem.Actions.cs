@@ -1,3 +1,4 @@
+using Greenhill.Game.Controls;
 using System.Collections;
 using System.Numerics;
 using Greenhill.Engine;
@@ -85,7 +86,7 @@ public sealed partial class CheckPointSystem
     }
 
     bool NextLinePressed() =>
-        Input.GetKeyDown("return") || Input.GetKeyDown("enter") || Input.GetKeyDown("e") || Input.GetPadButtonDown("A") || Input.GetMouseButtonDown(0);
+        Input.GetKeyDown("return") || Input.GetKeyDown("enter") || Input.GetKeyDown(Input.KeyOf(GameActions.Action, "e")) || Input.GetPadButtonDown("A") || Input.GetMouseButtonDown(0);
 
     public IEnumerator onanimplay()
     {

@@ -1,3 +1,4 @@
+using Greenhill.Game.Controls;
 using System.Collections;
 using Greenhill.Engine;
 using Greenhill.Game.Frontend;
@@ -77,13 +78,16 @@ public sealed class GameManager : Component, ILevelOutcome
     public override void Update()
     {
         Time.TargetFrameRate = 300;
-        // The pause button takes Escape while it is shown; when an armed checkpoint, a dialogue or the
-        // intro has hidden it, Escape still pauses. The pause popup's Resume takes Escape back.
-        if (!IsPaused && !OutcomeDecided && Input.GetKeyDown("escape")) OnPause();
+        // Escape, the pause key and the pad's Start pause whatever the HUD shows (an armed checkpoint, a
+        // dialogue or the intro hides the pause button). The pause popup's Resume takes them back.
+        if (!IsPaused && !OutcomeDecided && PausePressed()) OnPause();
         if (!DevKeys) return;
         if (Input.GetKeyUp("f10")) onFail();
         else if (Input.GetKeyUp("f9")) onSuccess();
     }
+
+    bool PausePressed() =>
+        Input.GetKeyDown("escape") || Input.GetKeyDown(Input.KeyOf(GameActions.Pause, "p")) || Input.GetPadButtonDown("Start");
 
     void Click() => AudioManager?.PlaySound(AudioManager.Click);
 

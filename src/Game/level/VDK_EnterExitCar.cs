@@ -1,3 +1,4 @@
+using Greenhill.Game.Controls;
 using System.Collections;
 using System.Numerics;
 using Greenhill.Engine;
@@ -132,7 +133,7 @@ public sealed class VDK_EnterExitCar : Component
 
     public override void Update()
     {
-        if (opened && !temp && Speed < 0.5f && DrivingScreenShown && Input.GetKeyDown(VehicleSettings.For(Runtime).enterExitKey)) LeaveCar();
+        if (opened && !temp && Speed < 0.5f && DrivingScreenShown && Input.GetKeyDown(Input.KeyOf(GameActions.GetInOut, VehicleSettings.For(Runtime).enterExitKey))) LeaveCar();
         if (opened && GetOutCar != null) GetOutCar.Owner.SetActive(Speed < 0.1f);
         if (carController != null) carController.canControl = isPlayerIn && opened && DrivingScreenShown;
     }

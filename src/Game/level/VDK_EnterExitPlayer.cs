@@ -1,3 +1,4 @@
+using Greenhill.Game.Controls;
 using System.Collections;
 using System.Numerics;
 using Greenhill.Engine;
@@ -56,7 +57,7 @@ public sealed class VDK_EnterExitPlayer : ImmediateGui
         if (car != null)
         {
             if (SitInCar is { } button && !button.Owner.ActiveSelf && !car.isPlayerIn) button.Owner.SetActive(true);
-            if (SitInCar == null && Input.GetKeyDown(VehicleSettings.For(Runtime).enterExitKey)) Act(car.Owner);
+            if (SitInCar == null && Input.GetKeyDown(Input.KeyOf(GameActions.GetInOut, VehicleSettings.For(Runtime).enterExitKey))) Act(car.Owner);
         }
         else if (SitInCar is { } button && button.Owner.ActiveSelf) button.Owner.SetActive(false);
     }

@@ -15,6 +15,9 @@ public sealed class CarCamera : Component
     public CarCameraView[] views = Array.Empty<CarCameraView>();
     public int cameraSwitchView;
     public string switchKey = "c";
+
+    /// <summary>The game action whose key, when the game defines it, replaces <see cref="switchKey"/>.</summary>
+    public const string SwitchAction = "CarCamera";
     /// <summary>How quickly the camera catches the car up, per second.</summary>
     public float follow = 6f;
 
@@ -44,7 +47,7 @@ public sealed class CarCamera : Component
 
     public override void Update()
     {
-        if (Input.GetKeyDown(switchKey) || Input.GetPadButtonDown("Y")) NextView();
+        if (Input.GetKeyDown(Input.KeyOf(SwitchAction, switchKey)) || Input.GetPadButtonDown("Y")) NextView();
     }
 
     public override void LateUpdate()

@@ -14,6 +14,9 @@ namespace Greenhill.Kits.Vehicles;
 /// </summary>
 public sealed class CarController : Component
 {
+    /// <summary>The game action whose key, when the game defines it, is the hand brake (Space otherwise).</summary>
+    public const string HandBrakeAction = "HandBrake";
+
     public bool canControl;
     public bool engineRunning;
     /// <summary>Wheels in the order front left, front right, rear left, rear right.</summary>
@@ -120,7 +123,7 @@ public sealed class CarController : Component
         float pedal = Input.GetAxis("Vertical");
         float triggers = Input.GetPadAxis("RightTrigger") - Input.GetPadAxis("LeftTrigger");
         if (MathF.Abs(triggers) > MathF.Abs(pedal)) pedal = triggers;
-        Drive(pedal, SteeringInput(), Input.GetKey("space") || Input.GetPadButton("X"));
+        Drive(pedal, SteeringInput(), Input.GetKey(Input.KeyOf(HandBrakeAction, "space")) || Input.GetPadButton("X"));
     }
 
     float SteeringInput()

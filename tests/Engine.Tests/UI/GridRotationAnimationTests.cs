@@ -119,6 +119,6 @@ public class GridRotationAnimationTests
         button.PadButton = "X";
         ui.Driver.Frame().Tap("1").Tap("a");
         Assert.Equal(2, button.Clicks);
-        Assert.Equal("1/A / X", button.Hint);
+        Assert.Equal("1/A", button.Hint);
     }
 }

@@ -31,7 +31,9 @@ static class GameContent
     public static Driver Game(SettingsStore? store = null)
     {
         Greenhill.Kits.Adverts.Adverts.SwitchedOffByCommandLine = true;
-        return new Driver(Library(), settings: store);
+        var d = new Driver(Library(), settings: store);
+        GameStart.Attach(d.Runtime);
+        return d;
     }
 
     /// <summary>From the menu to the level selection the way a player goes: Levels, then the character's Next.</summary>

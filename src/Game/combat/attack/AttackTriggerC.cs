@@ -1,5 +1,6 @@
 namespace Greenhill.Game.Combat;
 
+using Greenhill.Game.Controls;
 using System.Numerics;
 using Greenhill.Engine;
 using Greenhill.Engine.Animation;
@@ -209,9 +210,9 @@ public sealed partial class AttackTriggerC : Component
         }
     }
 
-    bool AttackHeld() => !mobileMode && Pressed("Fire1", attackKey, 0);
+    bool AttackHeld() => !mobileMode && Pressed("Fire1", Input.KeyOf(GameActions.Punch, attackKey), 0);
 
-    bool GuardHeld() => !mobileMode && Pressed("Fire2", guardKey, 1);
+    bool GuardHeld() => !mobileMode && Pressed("Fire2", Input.KeyOf(GameActions.Guard, guardKey), 1);
 
     /// <summary>
     /// A fire button held from its key, the pad or the mouse; the mouse only counts while the

@@ -1,0 +1,123 @@
+namespace Greenhill.Engine;
+
+/// <summary>
+/// One action the player can give a key of his own: its name in code and content, its label on the
+/// keys screen, its key out of the box, its pad button (fixed), and the screen it is used on: two
+/// actions of one screen may not share a key, an action of <see cref="KeyBindings.Everywhere"/>
+/// shares a screen with every other.
+/// </summary>
+public sealed record BindableAction(string Name, string Label, string DefaultKey, string? PadButton, string Screen);
+
+/// <summary>What came of asking for a key.</summary>
+public enum BindOutcome
+{
+    Bound,
+    /// <summary>Another action of the same screen has the key.</summary>
+    Taken,
+    /// <summary>The key belongs to the game for good (Escape, Enter, the arrows, the function keys).</summary>
+    Reserved,
+    /// <summary>No action of that name is defined.</summary>
+    Unknown,
+}
+
+/// <summary>
+/// The keys of the actions a game lets the player change. The game defines its actions once; code
+/// and controls ask for an action's key by name (falling back to a key of their own when the game
+/// defines no such action). A key is refused when another action of the same screen has it, or
+/// when it is one of the keys that keep their meaning whatever is changed.
+/// </summary>
+public sealed class KeyBindings
+{
+    /// <summary>The screen of actions that are live wherever the player is.</summary>
+    public const string Everywhere = "Everywhere";
+
+    static readonly HashSet<string> reserved = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "escape", "return", "enter", "up", "down", "left", "right",
+        "f1", "f2", "f3", "f4", "f5", "f6", "f7", "f8", "f9", "f10", "f11", "f12",
+    };
+
+    readonly List<BindableAction> actions = new();
+    readonly Dictionary<string, string> keys = new(StringComparer.Ordinal);
+
+    public IReadOnlyList<BindableAction> Actions => actions;
+
+    /// <summary>Goes up on every change, so a control can tell when to look again.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>Raised after any change of a key.</summary>
+    public event Action? Changed;
+
+    /// <summary>Keys that cannot be given to an action: Escape pauses and goes back, Enter confirms, arrows steer menus, function keys are the window's and the developer's.</summary>
+    public static bool IsReserved(string key) => reserved.Contains(key);
+
+    /// <summary>Defines the actions; an action defined again keeps the key it has.</summary>
+    public void Define(IEnumerable<BindableAction> defined)
+    {
+        foreach (var action in defined)
+        {
+            int at = actions.FindIndex(a => a.Name == action.Name);
+            if (at >= 0) actions[at] = action;
+            else actions.Add(action);
+            keys.TryAdd(action.Name, action.DefaultKey);
+        }
+        Touch();
+    }
+
+    public BindableAction? Find(string action) => actions.Find(a => a.Name == action);
+
+    /// <summary>The key of <paramref name="action"/>, or null when no such action is defined.</summary>
+    public string? KeyOf(string action) => keys.TryGetValue(action, out var key) ? key : null;
+
+    /// <summary>The key of <paramref name="action"/>, or <paramref name="fallback"/> when the game defines no such action.</summary>
+    public string Key(string action, string fallback) => KeyOf(action) ?? fallback;
+
+    /// <summary>The pad button of <paramref name="action"/>, or null.</summary>
+    public string? PadOf(string action) => Find(action)?.PadButton;
+
+    /// <summary>The action of another screen-mate that already has <paramref name="key"/>, or null.</summary>
+    public BindableAction? Holder(string action, string key)
+    {
+        var asking = Find(action);
+        if (asking == null) return null;
+        foreach (var other in actions)
+            if (other.Name != action && SameScreen(asking, other) && string.Equals(keys[other.Name], key, StringComparison.OrdinalIgnoreCase))
+                return other;
+        return null;
+    }
+
+    /// <summary>Gives <paramref name="action"/> the key <paramref name="key"/> unless it is reserved or taken on the same screen.</summary>
+    public BindOutcome Bind(string action, string key)
+    {
+        if (Find(action) == null) return BindOutcome.Unknown;
+        if (IsReserved(key)) return BindOutcome.Reserved;
+        if (Holder(action, key) != null) return BindOutcome.Taken;
+        if (keys[action] == key) return BindOutcome.Bound;
+        keys[action] = key.ToLowerInvariant();
+        Touch();
+        return BindOutcome.Bound;
+    }
+
+    /// <summary>Every action back to its key out of the box.</summary>
+    public void ResetToDefaults()
+    {
+        foreach (var a in actions) keys[a.Name] = a.DefaultKey;
+        Touch();
+    }
+
+    /// <summary>The actions whose key differs from the one out of the box, with their keys.</summary>
+    public IEnumerable<(string Action, string Key)> Changes()
+    {
+        foreach (var a in actions)
+            if (!string.Equals(keys[a.Name], a.DefaultKey, StringComparison.OrdinalIgnoreCase)) yield return (a.Name, keys[a.Name]);
+    }
+
+    static bool SameScreen(BindableAction a, BindableAction b) =>
+        a.Screen == b.Screen || a.Screen == Everywhere || b.Screen == Everywhere;
+
+    void Touch()
+    {
+        Version++;
+        Changed?.Invoke();
+    }
+}

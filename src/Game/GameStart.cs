@@ -1,0 +1,13 @@
+using Greenhill.Engine;
+
+namespace Greenhill.Game;
+
+/// <summary>What the game puts into a runtime before its first scene: the save-problem banner and the hero's bindable actions.</summary>
+public static class GameStart
+{
+    public static void Attach(Runtime runtime)
+    {
+        Frontend.SaveProblemNotice.Watch(runtime);
+        Controls.GameActions.DefineIn(runtime);
+    }
+}
