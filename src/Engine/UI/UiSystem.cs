@@ -234,6 +234,8 @@ public sealed class UiSystem : IEngineSystem
             return;
         }
         var claimedKeys = PressBoundButtons(input);
+        // A press may have opened a popup and selected its first button: see it before navigating.
+        if (toPress.Count > 0) Layout();
         if (input.PointerLocked)
         {
             CancelPointer();
