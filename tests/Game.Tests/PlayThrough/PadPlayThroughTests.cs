@@ -35,6 +35,7 @@ public class PadPlayThroughTests
 
         d.TapPad("Start");
         Assert.True(GameManager.Instance!.IsPaused);
+        Assert.Equal("B", d.Get<Button>("GameManager/PopCanvas/PausePopup/Panel/Resume").Hint);
         d.TapPad("B");
         Assert.False(GameManager.Instance.IsPaused);
         d.TapPad("Start");
