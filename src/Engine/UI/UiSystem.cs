@@ -236,13 +236,14 @@ public sealed class UiSystem : IEngineSystem
         var claimedKeys = PressBoundButtons(input);
         // A press may have opened a popup and selected its first button: see it before navigating.
         if (toPress.Count > 0) Layout();
+        PadConfirm(input, claimedKeys);
         if (input.PointerLocked)
         {
             CancelPointer();
             PointerOverUi = false;
         }
         else Pointer(input);
-        if (KeyboardNavigation && !input.PointerLocked) Navigate(input, claimedKeys);
+        if (KeyboardNavigation && (!input.PointerLocked || modal != null)) Navigate(input, claimedKeys);
         if (modal != null) input.Swallow();
         else foreach (var key in claimedKeys)
             if (key.StartsWith("key:", StringComparison.Ordinal)) input.Consume(key[4..]);
@@ -307,6 +308,15 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>Presses the buttons whose key or pad button went down (the topmost one per key) and returns the keys used.</summary>
     /// <summary>The topmost button keyed Enter this frame: the pad's A presses it while nothing is selected.</summary>
     Button? confirmButton;
+
+    /// <summary>The pad has no Enter: its A, when no control took it and nothing is selected, presses the button keyed Enter.</summary>
+    void PadConfirm(Input input, HashSet<string> claimed)
+    {
+        if (confirmButton is not { IsRemoved: false } button || !input.GetPadButtonDown("A") || claimed.Contains("pad:A")) return;
+        if (Selected is { } s && IsShown(s) && Inside(s.Owner)) return;
+        claimed.Add("pad:A");
+        button.Press();
+    }
 
     HashSet<string> PressBoundButtons(Input input)
     {
@@ -487,15 +497,9 @@ public sealed class UiSystem : IEngineSystem
                 Select(Neighbour(current, direction) ?? current);
         }
 
-        bool padConfirm = input.GetPadButtonDown("A") && !claimed.Contains("pad:A");
-        if (padConfirm && current == null && confirmButton is { IsRemoved: false })
-        {
-            confirmButton.Press();
-            return;
-        }
         bool submit = (input.GetKeyDown("return") && !claimed.Contains("key:return"))
                    || (input.GetKeyDown("enter") && !claimed.Contains("key:enter"))
-                   || padConfirm;
+                   || (input.GetPadButtonDown("A") && !claimed.Contains("pad:A"));
         if (submit && Selected is ISubmitHandler submitter && Selected!.IsInteractable && IsShown(Selected) && Inside(Selected.Owner))
             Run(submitter, "OnSubmit", submitter.OnSubmit);
     }
