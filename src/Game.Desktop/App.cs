@@ -95,6 +95,7 @@ public static class App
     {
         using var runtime = new Runtime(setup);
         Frontend.SaveProblemNotice.Watch(runtime);
+        Dev.LiveReload.Watch(runtime);
         var player = AutoplayOf(options, runtime);
         runtime.Scenes.LoadImmediately(scene);
         var loop = new GameLoop(runtime, options.FixedStep || player != null, logFrames: options.LogFrames);
@@ -140,6 +141,7 @@ public static class App
         });
         window.Attach(runtime);
         Frontend.SaveProblemNotice.Watch(runtime);
+        Dev.LiveReload.Watch(runtime);
         var player = AutoplayOf(options, runtime);
         runtime.Scenes.LoadImmediately(scene);
         new GameLoop(runtime, options.FixedStep, () => window.CloseRequested).Run(options.Frames, CancellationToken.None);
