@@ -105,6 +105,19 @@ public sealed class LiveReloadTests : IDisposable
         Assert.DoesNotContain("Reloaded", Drawn(d));
     }
 
+    [Fact]
+    public void F5_reaches_past_the_pause_popup_that_takes_every_other_key()
+    {
+        using var d = PlayingLevel2();
+        d.Tap("escape");
+        Assert.True(d.Shown(d.Get<HUD_PopupManager>("GameManager").PausePopup));
+        var paused = d.Runtime.ActiveScene;
+        content.Edit(Level2, FirstObjective, "Race the light to the red gate");
+        d.Tap("f5");
+        Assert.NotSame(paused, d.Runtime.ActiveScene);
+        Assert.Equal("Race the light to the red gate", d.Get<LevelManager>("Level2/Level").AllDescriptions![0]);
+    }
+
     public static TheoryData<string, string, string, string> BrokenEdits => new()
     {
         // an unclosed flow map: the parser's own place
@@ -130,7 +143,8 @@ public sealed class LiveReloadTests : IDisposable
         Assert.True(level.UseTimer && level.ObjectiveTimer < clock, "the level's clock runs on");
         var drawn = Drawn(d);
         var mistake = new ContentLibrary(content.Root).Check("1").Single();
-        Assert.Contains(Path.GetFileName(Level2) + ":", mistake.Place.File + ":");
+        Assert.Equal(content.PathOf(Level2), Path.GetFullPath(mistake.Place.File));
+        Assert.Equal(content.LineOf(Level2, to.Split('\n')[^1].Trim()), mistake.Place.Line);
         Assert.Contains(message, mistake.Message);
         Assert.Contains(mistake.ToString(), drawn);
         Assert.Contains("\"1\" was not reloaded: 1 mistake", drawn);
