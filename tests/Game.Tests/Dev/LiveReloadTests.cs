@@ -208,6 +208,22 @@ public sealed class LiveReloadTests : IDisposable
         Assert.DoesNotContain(d.NewLogLines(), l => l.Contains("eload", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void No_button_of_any_scene_takes_F5()
+    {
+        var library = GameContent.Library();
+        var keys = new List<string?>();
+        foreach (var scene in library.SceneNames)
+        {
+            var build = library.Begin(scene);
+            build.Advance(int.MaxValue);
+            keys.AddRange(build.Roots.SelectMany(r => r.SelfAndDescendants()).SelectMany(o => o.GetComponents<Button>())
+                               .SelectMany(b => new[] { b.Key, b.AltKey }).Select(k => k?.ToLowerInvariant()));
+        }
+        Assert.Contains("return", keys);
+        Assert.DoesNotContain(LiveReload.ReloadKey, keys);
+    }
+
     static Dictionary<string, (int, float, string)> Stored(SettingsStore store) =>
         store.Keys.ToDictionary(k => k, k => (store.GetInt(k), store.GetFloat(k), store.GetString(k)));
 
