@@ -15,7 +15,7 @@ public static class CommandLine
         new("--scene", "NAME", "the first scene (default \"Menu\")", (o, v) => o.Scene = v),
         new("--data-dir", "DIR", "where the settings store and the log live (default ~/.local/share/GreenhillHero)", (o, v) => o.DataDir = v),
         new("--content", "DIR", "load scenes, templates and levels from this content folder", (o, v) => o.ContentDir = v),
-        new("--dev", null, "development keys in levels: F10 loses and F9 wins at once", (o, _) => o.Dev = true),
+        new("--dev", null, "development keys: F5 reloads the scene from the content folder; in levels F10 loses and F9 wins at once", (o, _) => o.Dev = true),
         new("--no-ads", null, "show no adverts (and offer no rewarded videos)", (o, _) => o.NoAds = true),
         new("--screenshot", "PATH", "with --frames N in a window, save the last frame as a PNG", (o, v) => o.Screenshot = v),
         new("--autoplay", "N", "the built-in player goes from the menu to level N and plays it; prints the outcome, exits 0 only on a win", (o, v) => o.Autoplay = Count(v, "--autoplay")),

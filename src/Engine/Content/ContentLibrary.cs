@@ -11,7 +11,8 @@ public sealed class ContentLibrary : ISceneSource
 {
     const string ScenesFolder = "scenes", TemplatesFolder = "templates", LevelsFolder = "levels";
 
-    readonly Dictionary<string, (object? Value, IReadOnlyList<ContentError> Errors)> parsed = new(StringComparer.Ordinal);
+    /// <summary>Each file read so far, parsed, with the stamp it had when it was read.</summary>
+    readonly Dictionary<string, (object? Value, IReadOnlyList<ContentError> Errors, FileStamp Stamp)> parsed = new(StringComparer.Ordinal);
 
     /// <summary>The engine's own asset kinds; subsystems add theirs with <see cref="RegisterAssets{T}"/>.</summary>
     static ContentLibrary()
@@ -96,6 +97,19 @@ public sealed class ContentLibrary : ISceneSource
                 errors.Add(new Place(Display(f), 1, 1), "not read: content files end in .yaml");
         }
         return errors.Items;
+    }
+
+    /// <summary>
+    /// Forgets every file that changed on disk (or went) since it was read, and the templates built
+    /// from what was read, so the next check or load reads them again. Files are read once and kept
+    /// parsed; only this brings an edit in. Returns the changed files, relative to the content folder.
+    /// </summary>
+    public IReadOnlyList<string> ForgetChangedFiles()
+    {
+        var changed = parsed.Where(p => p.Value.Stamp != FileStamp.Of(p.Key)).Select(p => p.Key).Order(StringComparer.Ordinal).ToList();
+        foreach (var path in changed) parsed.Remove(path);
+        if (changed.Count > 0) Templates.Forget();
+        return changed.Select(p => Path.GetRelativePath(Root, p)).ToList();
     }
 
     // --- preparing trees ---------------------------------------------------------------------
@@ -199,8 +213,9 @@ public sealed class ContentLibrary : ISceneSource
             var fileErrors = new ErrorList();
             var display = Display(path);
             var reader = new EntryReader(display, folder == TemplatesFolder, fileErrors);
+            var stamp = FileStamp.Of(path);
             var root = YamlFile.Read(path, display, fileErrors, out var ok);
-            result = (ok ? parse(root, reader, new Place(display, 1, 1)) : null, fileErrors.Items);
+            result = (ok ? parse(root, reader, new Place(display, 1, 1)) : null, fileErrors.Items, stamp);
             parsed[path] = result;
         }
         errors.AddRange(result.Errors);

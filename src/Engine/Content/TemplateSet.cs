@@ -15,6 +15,9 @@ public sealed class TemplateSet
 
     public bool Contains(string name) => library.TemplateNames.Contains(name);
 
+    /// <summary>Drops the built originals (content changed on disk); objects copied from them keep what they were given.</summary>
+    internal void Forget() => originals.Clear();
+
     /// <summary>The template's original; throws a content error naming the file and place if it is broken or missing.</summary>
     public SceneObject Get(string name)
     {

@@ -36,6 +36,7 @@ public sealed class SceneManager
     readonly ISceneSource source;
     readonly List<SceneLoadOperation> loading = new();
     string? requested;
+    Action<Scene>? whenReloaded;
     SceneLoadOperation? readyAsync;
 
     /// <summary>At most this many objects a frame an asynchronous load builds (no limit unless set).</summary>
@@ -74,8 +75,20 @@ public sealed class SceneManager
     public void Load(string name)
     {
         requested = name;
+        whenReloaded = null;
         readyAsync = null;
         loading.Clear();
+    }
+
+    /// <summary>
+    /// Asks for the active scene again, built afresh from its source at the end of the frame, like
+    /// <see cref="Load"/>. <paramref name="reloaded"/> runs once the new copy has replaced the old
+    /// one, before any of its components has started; not when a later request of the frame wins.
+    /// </summary>
+    public void Reload(Action<Scene>? reloaded = null)
+    {
+        Load(ActiveName);
+        whenReloaded = reloaded;
     }
 
     /// <summary>Loads now, outside any frame (start-up and tools).</summary>
@@ -97,6 +110,7 @@ public sealed class SceneManager
             var op = new SceneLoadOperation(name, source.Begin(name));
             loading.Add(op);
             requested = null;
+            whenReloaded = null;
             return op;
         }
         catch (ContentException e)
@@ -118,6 +132,7 @@ public sealed class SceneManager
                 loading.Remove(op);
                 readyAsync = op;
                 requested = null;
+                whenReloaded = null;
             }
         }
     }
@@ -145,6 +160,8 @@ public sealed class SceneManager
         }
         if (requested is not { } name) return;
         requested = null;
+        var reloaded = whenReloaded;
+        whenReloaded = null;
         ISceneBuild build;
         try
         {
@@ -157,6 +174,7 @@ public sealed class SceneManager
             return;
         }
         Activate(name, build.Roots);
+        reloaded?.Invoke(Active);
     }
 
     void Activate(string name, IReadOnlyList<SceneObject> roots)

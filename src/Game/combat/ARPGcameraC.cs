@@ -48,14 +48,16 @@ public sealed class ARPGcameraC : Component
     /// <summary>
     /// The hero's own camera (<see cref="AttackTriggerC.Maincam"/>) is kept for the whole run: a scene
     /// that brings a camera of its own gives its hero to the kept one and drops its own. Any other
-    /// kept camera gives way to the newer one.
+    /// kept camera gives way to the newer one, switched off or not (the hero of the scene that
+    /// went switched his camera off as he went).
     /// </summary>
     public override void Awake()
     {
-        foreach (var older in Runtime.FindObjectsOfType<ARPGcameraC>())
+        var keptCameras = Runtime.Scenes.Kept.AllObjects().Select(o => o.GetComponent<ARPGcameraC>()).OfType<ARPGcameraC>().ToList();
+        foreach (var older in keptCameras)
         {
-            if (older == this || !older.Owner.KeepAcrossLoads || older.Owner.RemovalPending) continue;
-            if (AttackTriggerC.Maincam is { } kept && kept.Owner == older.Owner)
+            if (older == this || older.Owner.RemovalPending) continue;
+            if (AttackTriggerC.Maincam is { } main && main.Owner == older.Owner)
             {
                 older.target = target ?? older.target;
                 Destroy(Owner);

@@ -35,7 +35,10 @@ public sealed class GameManager : Component, ILevelOutcome
     /// <summary>The popup that says every level is finished and offers the menu, for Next or a skip past the last level.</summary>
     public SceneObject? finishedPopup;
 
-    /// <summary>The development keys F10 (lose) and F9 (win), clear of the skill keys; the desktop host turns them on with <c>--dev</c>.</summary>
+    /// <summary>
+    /// The development keys F10 (lose) and F9 (win), clear of the skill keys, and F5's reload in any
+    /// scene (<see cref="Dev.LiveReload"/>); the desktop host turns them on with <c>--dev</c>.
+    /// </summary>
     public static bool DevKeys { get; set; }
 
     enum Outcome { None, Success, Failure }

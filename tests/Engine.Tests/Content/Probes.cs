@@ -72,3 +72,9 @@ public sealed class ProbeDoor : Component
 /// <summary>A component whose code goes to the scene "Lobby".</summary>
 [LoadsScenes("Lobby")]
 public sealed class ProbeLobbyDoor : Component;
+
+/// <summary>Says in the log when it starts, so a test can tell the order of first frames.</summary>
+public sealed class ProbeStart : Component
+{
+    public override void Start() => Log.Info("started " + Owner.Name);
+}

@@ -187,6 +187,19 @@ public class CameraTests : IDisposable
     }
 
     [Fact]
+    public void A_kept_camera_switched_off_as_its_hero_went_gives_way_to_the_next_scenes_camera()
+    {
+        // The gameplay scene's hero switches his camera off as he is unloaded; playing it again
+        // must not keep the dark one beside the new one.
+        cam.Owner.SetActive(false);
+        d.Runtime.Scenes.Load("Yard");
+        d.Frames(2);
+        Assert.True(cam.Owner.IsRemoved);
+        var kept = d.Runtime.Scenes.Kept.AllObjects().Where(o => o.GetComponent<ARPGcameraC>() != null).ToList();
+        Assert.True(Assert.Single(kept).ActiveInHierarchy);
+    }
+
+    [Fact]
     public void The_heros_own_camera_is_kept_when_a_scene_brings_another_and_takes_the_new_hero()
     {
         AttackTriggerC.Maincam = cam.Transform;
