@@ -98,7 +98,7 @@ public class EveryLevelPlayThroughTests
         d.Until(() => d.Shown(d.Find(Title)), 5f, "the ending's title");
 
         d.Tap("escape");
-        Assert.Equal("Menu", d.Runtime.Scenes.ActiveName);
+        d.Until(() => d.Runtime.Scenes.ActiveName == "Menu", 0.15f, "the menu at once");
         d.Tap("return");
         Until(d, "1");
         Assert.True(d.Find("Level" + last).ActiveSelf);
@@ -175,6 +175,7 @@ public class EveryLevelPlayThroughTests
         d.Tap("n");
         Until(d, SceneNames.Ending);
         Assert.Equal(2, d.Get<HeroSkin>("Hero").Worn);
+        Assert.Same(d.Get<Camera>("EndingCamera"), RenderSystem.For(d.Runtime).ActiveCamera);
         d.Until(() => d.Shown(d.Find(Title)), 5f, "the title");
         Assert.Equal("You have finished every level of Greenhill!", d.Get<Text>(Title).Value);
         var amount = d.Get<Text>(Coins);
@@ -213,7 +214,7 @@ public class EveryLevelPlayThroughTests
 
         if (press == "click") d.Click(Skip);
         else d.Tap(press);
-        Assert.Equal("Menu", d.Runtime.Scenes.ActiveName);
+        d.Until(() => d.Runtime.Scenes.ActiveName == "Menu", 0.15f, "the menu at once");
         Assert.Equal(before, Saved(store));
     }
 
