@@ -29,6 +29,7 @@ public static class AudioClips
         ["Coin"] = () => new Synth(0.35f).Tone(0, 0.07f, Synth.Midi(83), 0.5f, W.Square, 0.002f).Tone(0.07f, 0.26f, Synth.Midi(88), 0.5f, W.Square, 0.002f, 0.12f).Done(0.5f),
         ["Horn"] = () => new Synth(0.6f).Tone(0, 0.55f, 392, 0.5f, W.Saw, 0.02f).Tone(0, 0.55f, 494, 0.5f, W.Saw, 0.02f).Done(0.6f),
         ["EngineHum"] = EngineHum,
+        ["Cheer"] = Cheer,
         ["Music"] = () => Song(bpm: 120, bars: 8, progression: new[] { 60, 57, 53, 55 }, seed: 11),
         ["MenuMusic"] = () => Song(bpm: 90, bars: 8, progression: new[] { 57, 53, 48, 55 }, seed: 12),
         ["DanceMusic"] = () => Song(bpm: 124, bars: 8, progression: new[] { 62, 65, 60, 67 }, seed: 13),
@@ -88,6 +89,23 @@ public static class AudioClips
         for (int i = 0; i < samples.Length; i++)
             samples[i] *= 0.8f + 0.2f * MathF.Sin(MathF.Tau * 12f * i / Synth.Rate);
         return s.Done(0.6f);
+    }
+
+    /// <summary>A crowd's hooray: a dozen voices rising and falling a little out of step, and a patter of claps.</summary>
+    static float[] Cheer()
+    {
+        var s = new Synth(2.4f, 15);
+        var pick = new Random(15);
+        for (int i = 0; i < 12; i++)
+        {
+            float at = pick.NextSingle() * 0.3f, f = 190f + pick.NextSingle() * 260f, length = 1.1f + pick.NextSingle() * 0.7f;
+            s.Tone(at, length * 0.45f, f, 0.16f, W.Soft, 0.06f, 0f, f * 1.35f, 0.035f);
+            s.Tone(at + length * 0.45f, length * 0.55f, f * 1.35f, 0.16f, W.Soft, 0.01f, 0.35f, f * 1.05f, 0.035f);
+        }
+        s.Noise(0, 2.2f, 0.12f, 0.6f, 0.15f, 0.9f);
+        for (int i = 0; i < 46; i++)
+            s.Noise(0.15f + pick.NextSingle() * 2.1f, 0.05f, 0.55f, 0.15f, 0.001f, 0.012f);
+        return s.Done(0.7f);
     }
 
     /// <summary>A loop of bars of four beats over a chord progression: bass, arpeggio, kick and hats.</summary>

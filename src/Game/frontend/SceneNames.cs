@@ -8,4 +8,5 @@ public static class SceneNames
     public const string Gameplay = "1";
     public const string LevelSelection = "levelselecion";
     public const string CharacterSelection = "characterselection";
+    public const string Ending = "Ending";
 }

@@ -15,7 +15,7 @@ namespace Greenhill.Game.Level;
 /// later calls of <see cref="onSuccess"/> or <see cref="onFail"/> change nothing, and the clock stops.
 /// Escape pauses whatever the HUD shows; resuming puts back exactly what the pause took away.
 /// </summary>
-[LoadsScenes(SceneNames.Menu, SceneNames.LevelSelection)]
+[LoadsScenes(SceneNames.Menu, SceneNames.LevelSelection, SceneNames.Ending)]
 public sealed class GameManager : Component, ILevelOutcome
 {
     /// <summary>Coins for a won level: per star, or once for a level without stars.</summary>
@@ -31,9 +31,6 @@ public sealed class GameManager : Component, ILevelOutcome
     public SceneObject? star1;
     public SceneObject? star2;
     public SceneObject? star3;
-
-    /// <summary>The popup that says every level is finished and offers the menu, for Next or a skip past the last level.</summary>
-    public SceneObject? finishedPopup;
 
     /// <summary>
     /// The development keys F10 (lose) and F9 (win), clear of the skill keys, and F5's reload in any
@@ -234,14 +231,14 @@ public sealed class GameManager : Component, ILevelOutcome
 
     public void onHomeSuccess() => onHome();
 
-    /// <summary>To the level selection with the next level made current; past the last level, the finished popup.</summary>
+    /// <summary>To the level selection with the next level made current; past the last level, the ending.</summary>
     public void onNextLevel()
     {
         Click();
         int next = NextLevel();
         if (next == 0)
         {
-            ShowFinished();
+            ShowEnding();
             return;
         }
         levelmanager.setLevel(next);
@@ -255,24 +252,20 @@ public sealed class GameManager : Component, ILevelOutcome
         Ads.ShowForReward(Runtime, ggggg);
     }
 
-    /// <summary>The watched video's reward: the next level is opened and started; past the last level, the finished popup.</summary>
+    /// <summary>The watched video's reward: the next level is opened and started; past the last level, the ending.</summary>
     public void ggggg()
     {
         Ads.RewardedVideoCompleted -= ggggg;
         int next = NextLevel();
-        if (next == 0) ShowFinished();
+        if (next == 0) ShowEnding();
         else levelmanager.OpenAndStart(next);
     }
 
     /// <summary>The level after this one that has content, or 0 when this was the last.</summary>
     int NextLevel() => LevelBook.In(Runtime).Next(levelManager?.getLevelNumber() ?? 0);
 
-    void ShowFinished()
-    {
-        if (hudPopupManager?.PopCanvas != null) hudPopupManager.PopCanvas.Enabled = true;
-        finishedPopup?.SetActive(true);
-        FocusFirstButton(finishedPopup);
-    }
+    /// <summary>Past the last level: the ending scene, which goes on to the main menu by itself.</summary>
+    void ShowEnding() => Runtime.Scenes.Load(SceneNames.Ending);
 
     public void onHideObjective()
     {

@@ -154,6 +154,7 @@ public class AudioSourceTests
     [InlineData("Footstep")]
     [InlineData("EngineHum")]
     [InlineData("Music")]
+    [InlineData("Cheer")]
     public void The_built_in_clips_are_audible_and_never_clip(string name)
     {
         var clip = AudioClips.Get(name);
