@@ -108,6 +108,20 @@ public sealed class Driver : IDisposable
         return Runtime.UI.IsDrawn(o);
     }
 
+    /// <summary>Every text the UI draws this frame, in drawing order, joined by spaces (a wrapped text reads whole again).</summary>
+    public string DrawnText()
+    {
+        var screen = new TextCatcher();
+        Runtime.UI.DrawTo(screen);
+        return string.Join(" ", screen.Texts);
+    }
+
+    sealed class TextCatcher : NullDraw2D
+    {
+        public readonly List<string> Texts = new();
+        public override void DrawText(string text, System.Numerics.Vector2 topLeft, float size, Color color) => Texts.Add(text);
+    }
+
     /// <summary>As <see cref="Shown(SceneObject?)"/> for a UI component that must also be enabled.</summary>
     public bool Shown(Component? c) => c is { IsActiveAndEnabled: true } && Shown(c.Owner);
 

@@ -19,19 +19,6 @@ public class ContentReloadTests : IDisposable
               - ProbeStart
         """;
 
-    sealed class Screen : NullDraw2D
-    {
-        public readonly List<string> Texts = new();
-        public override void DrawText(string text, Vector2 topLeft, float size, Color color) => Texts.Add(text);
-    }
-
-    static string Drawn(Driver d)
-    {
-        var screen = new Screen();
-        d.Runtime.UI.DrawTo(screen);
-        return string.Join(" ", screen.Texts);
-    }
-
     [Fact]
     public void A_file_is_read_once_and_read_again_only_once_it_has_changed_on_disk()
     {
@@ -82,7 +69,7 @@ public class ContentReloadTests : IDisposable
         var log = d.NewLogLines().ToList();
         int crate = log.IndexOf("started Crate"), latecomer = log.IndexOf("started Latecomer");
         Assert.True(crate >= 0 && crate < latecomer, string.Join("\n", log));
-        Assert.Contains("Reloaded \"Yard\" changed: Yard.yaml", Drawn(d));
+        Assert.Contains("Reloaded \"Yard\" changed: Yard.yaml", d.DrawnText());
     }
 
     [Theory]
@@ -106,10 +93,10 @@ public class ContentReloadTests : IDisposable
         Assert.Equal(1, d.Get<ContentProbe>("Crate").count);
         var mistake = Assert.Single(content.Library().Check("Yard")).ToString();
         Assert.Contains(place, mistake);
-        Assert.Contains(mistake, Drawn(d));
+        Assert.Contains(mistake, d.DrawnText());
         Assert.Contains(d.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains(mistake));
         d.Seconds(ReloadNotice.MistakesFor + 0.5f);
-        Assert.DoesNotContain(mistake, Drawn(d));
+        Assert.DoesNotContain(mistake, d.DrawnText());
     }
 
     [Fact]
@@ -123,7 +110,7 @@ public class ContentReloadTests : IDisposable
         d.Frame();
         Assert.Equal("Lane", d.Runtime.Scenes.ActiveName);
         Assert.False(called);
-        Assert.DoesNotContain("Reloaded", Drawn(d));
+        Assert.DoesNotContain("Reloaded", d.DrawnText());
     }
 
     [Fact]
@@ -135,7 +122,7 @@ public class ContentReloadTests : IDisposable
         content.Scene("Yard", many);
         Assert.False(ContentReload.ReloadActiveScene(d.Runtime));
         d.Frame();
-        var drawn = Drawn(d);
+        var drawn = d.DrawnText();
         Assert.Contains("\"Yard\" was not reloaded: 11 mistakes", drawn);
         Assert.Contains("and 3 more in the log", drawn);
         Assert.Contains(content.Library().Check("Yard")[ReloadNotice.MistakesShown - 1].ToString(), drawn);

@@ -27,20 +27,6 @@ public sealed class LiveReloadTests : IDisposable
         content.Dispose();
     }
 
-    sealed class Screen : NullDraw2D
-    {
-        public readonly List<string> Texts = new();
-        public override void DrawText(string text, Vector2 topLeft, float size, Color color) => Texts.Add(text);
-    }
-
-    /// <summary>Everything drawn this frame, in one line: a wrapped text reads whole again.</summary>
-    static string Drawn(Driver d)
-    {
-        var screen = new Screen();
-        d.Runtime.UI.DrawTo(screen);
-        return string.Join(" ", screen.Texts);
-    }
-
     Driver Game(SettingsStore store)
     {
         GameContent.Library();
@@ -92,7 +78,7 @@ public sealed class LiveReloadTests : IDisposable
         Assert.Same(newHero, newCamera.target);
         Assert.Equal((yaw, pitch), (newCamera.x, newCamera.y));
         AssertNear(cameraAt, newCamera.Transform.Position, "the camera");
-        Assert.Contains("Reloaded \"1\" changed: level02.yaml", Drawn(d));
+        Assert.Contains("Reloaded \"1\" changed: level02.yaml", d.DrawnText());
         Assert.Contains(d.Log.Lines, l => l.Text.StartsWith("Reloaded \"1\"", StringComparison.Ordinal) && l.Text.Contains("level02.yaml"));
 
         // The reloaded level is the live one: its statics, and its intro, which leaves the hero where he is.
@@ -102,7 +88,7 @@ public sealed class LiveReloadTests : IDisposable
         d.Until(() => d.Shown(d.Get<HUD_PopupManager>("GameManager").StartOKButton), 30f, "the OK button of the reloaded level");
         AssertNear(position, newHero.Transform.Position, "the hero through the intro");
         d.Seconds(ReloadNotice.ReloadedFor);
-        Assert.DoesNotContain("Reloaded", Drawn(d));
+        Assert.DoesNotContain("Reloaded", d.DrawnText());
     }
 
     [Fact]
@@ -141,7 +127,7 @@ public sealed class LiveReloadTests : IDisposable
         Assert.Same(scene, d.Runtime.ActiveScene);
         Assert.False(hero.IsRemoved, what);
         Assert.True(level.UseTimer && level.ObjectiveTimer < clock, "the level's clock runs on");
-        var drawn = Drawn(d);
+        var drawn = d.DrawnText();
         var mistake = new ContentLibrary(content.Root).Check("1").Single();
         Assert.Equal(content.PathOf(Level2), Path.GetFullPath(mistake.Place.File));
         Assert.Equal(content.LineOf(Level2, to.Split('\n')[^1].Trim()), mistake.Place.Line);
@@ -152,15 +138,15 @@ public sealed class LiveReloadTests : IDisposable
 
         // Still up a while later, over the game; then gone.
         d.Seconds(ReloadNotice.MistakesFor - 1f);
-        Assert.Contains(mistake.ToString(), Drawn(d));
+        Assert.Contains(mistake.ToString(), d.DrawnText());
         d.Seconds(1.5f);
-        Assert.DoesNotContain("not reloaded", Drawn(d));
+        Assert.DoesNotContain("not reloaded", d.DrawnText());
 
         // Mended, the next F5 takes it in.
         content.Edit(Level2, to, from);
         d.Tap("f5");
         Assert.NotSame(scene, d.Runtime.ActiveScene);
-        Assert.Contains("Reloaded \"1\"", Drawn(d));
+        Assert.Contains("Reloaded \"1\"", d.DrawnText());
     }
 
     [Fact]
@@ -169,10 +155,10 @@ public sealed class LiveReloadTests : IDisposable
         using var d = Game(GameContent.Progress(1)).Load("Menu").Frame();
         content.Edit("scenes/Menu.yaml", "value: Play,", "value: [Play,");
         d.Tap("f5");
-        Assert.Contains("not reloaded", Drawn(d));
+        Assert.Contains("not reloaded", d.DrawnText());
         content.Edit("scenes/Menu.yaml", "value: [Play,", "value: Play now,");
         d.Tap("f5");
-        var drawn = Drawn(d);
+        var drawn = d.DrawnText();
         Assert.DoesNotContain("not reloaded", drawn);
         Assert.Contains("Play now", drawn);
     }
@@ -188,7 +174,7 @@ public sealed class LiveReloadTests : IDisposable
         d.Tap("f5").Frame();
         Assert.NotSame(before, d.Runtime.ActiveScene);
         Assert.Equal(scene, d.Runtime.Scenes.ActiveName);
-        Assert.Contains(shown, Drawn(d));
+        Assert.Contains(shown, d.DrawnText());
     }
 
     [Fact]
@@ -204,7 +190,7 @@ public sealed class LiveReloadTests : IDisposable
         Assert.Same(scene, d.Runtime.ActiveScene);
         Assert.Equal(FirstObjective, d.Get<LevelManager>("Level2/Level").AllDescriptions![0]);
         AssertNear(position, d.Find("Hero").Transform.Position, "the hero");
-        Assert.DoesNotContain("eload", Drawn(d));
+        Assert.DoesNotContain("eload", d.DrawnText());
         Assert.DoesNotContain(d.NewLogLines(), l => l.Contains("eload", StringComparison.Ordinal));
     }
 
