@@ -31,6 +31,7 @@ static class GameContent
     public static Driver Game(SettingsStore? store = null)
     {
         Greenhill.Kits.Adverts.Adverts.SwitchedOffByCommandLine = true;
+        Greenhill.Game.Combat.KillCounter.Current = null;
         var d = new Driver(Library(), settings: store);
         GameStart.Attach(d.Runtime);
         return d;

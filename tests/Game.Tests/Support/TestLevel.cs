@@ -29,6 +29,8 @@ public sealed class TestLevel : IDisposable
         // The play-through tests switch adverts off for the whole process, as --autoplay does; the
         // proving ground plays with them on, recorded or on cards.
         Adverts.SwitchedOffByCommandLine = false;
+        // A kill counter left running by an earlier test's level must not swallow this hero's death.
+        Greenhill.Game.Combat.KillCounter.Current = null;
         Driver = new Driver(content.Value, frameDelta: frameDelta, settings: store, configure: rt =>
         {
             rt.AddSystem(advertCards ? new DesktopAdverts(rt) { ClosesByItself = false } : new FakeAdverts());
