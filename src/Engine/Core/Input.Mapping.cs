@@ -7,7 +7,7 @@ namespace Greenhill.Engine;
 /// "Mouse X", "Mouse Y", "Mouse ScrollWheel" and the virtual buttons "Fire1", "Fire2", "Jump".
 /// Keyboard axes ease in and out like a thumb on a stick; pad and on-screen sticks are direct.
 /// </summary>
-public sealed class Input
+public sealed partial class Input
 {
     const float Sensitivity = 3f, Gravity = 3f, DeadZone = 0.19f;
 
@@ -40,12 +40,8 @@ public sealed class Input
     {
         (before, now) = (now, before);
         source.Poll(now);
-        if (pointerFeed is { } fed)
-        {
-            now.MouseDelta = fed.Position - before.MousePosition;
-            now.MousePosition = fed.Position;
-            now.MouseButtons[0] = fed.Held;
-        }
+        Injected.MergeInto(now, before);
+        Polled?.Invoke(now);
         swallowed = false;
         consumed.Clear();
         virtualBefore.Clear();
@@ -121,16 +117,6 @@ public sealed class Input
     public bool GetMouseButton(int button) => !swallowed && now.MouseButtons[button];
     public bool GetMouseButtonDown(int button) => !swallowed && now.MouseButtons[button] && !before.MouseButtons[button];
     public bool GetMouseButtonUp(int button) => !swallowed && !now.MouseButtons[button] && before.MouseButtons[button];
-
-    (Vector2 Position, bool Held)? pointerFeed;
-
-    /// <summary>
-    /// Puts the pointer at <paramref name="position"/> with the left button held or not from the next
-    /// poll on, in place of the device's (the built-in player drags this way), until cleared.
-    /// </summary>
-    public void FeedPointer(Vector2 position, bool leftHeld) => pointerFeed = (position, leftHeld);
-
-    public void ClearPointerFeed() => pointerFeed = null;
 
     public bool PointerLocked
     {
