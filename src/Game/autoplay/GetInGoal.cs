@@ -33,7 +33,7 @@ public sealed class GetInGoal : IAutoplayGoal
         if (HUD_PopupManager.Instance?.SitInCar is { IsInteractable: true } button && runtime.UI.IsReachable(button.Owner))
         {
             walker.Stop();
-            button.Press();
+            Hands.Press(runtime, button);
             return;
         }
         var car = Wanted(runtime)!.Transform.Position;
