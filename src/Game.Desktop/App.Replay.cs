@@ -35,7 +35,7 @@ public static partial class App
         ("seed", run.Seed.ToString(CultureInfo.InvariantCulture)),
         ("adverts", Kits.Adverts.Adverts.SwitchedOffByCommandLine ? "off" : "on"),
         ("dev", options.Dev ? "on" : "off"),
-        ("window", headless ? "headless" : "window"),
+        ("display", headless ? "headless" : "window"),
     ];
 
     static PlayRecording? ReadRecording(string path, TextWriter stderr)
