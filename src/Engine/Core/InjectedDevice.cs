@@ -89,7 +89,7 @@ public sealed class InjectedDevice
             if (downLast.Contains(t)) waiting.Add(t);
         downLast.Clear();
         foreach (var t in pending)
-            if (!waiting.Contains(t, StringComparer.OrdinalIgnoreCase))
+            if (!waiting.Contains(t))
             {
                 into.Add(t);
                 downLast.Add(t);

@@ -60,8 +60,8 @@ public sealed class PlayRecording
     }
 }
 
-/// <summary>A file that is not a recording, or is cut off or damaged; the message names the file and line.</summary>
-public sealed class RecordingException(string file, int line, string message) : Exception($"{file}:{line}: {message}")
+/// <summary>A file that is not a recording, or is cut off or damaged; the message names the file and line (0: the file as a whole, missing say).</summary>
+public sealed class RecordingException(string file, int line, string message) : Exception(line > 0 ? $"{file}:{line}: {message}" : $"{file}: {message}")
 {
     public string File { get; } = file;
     public int Line { get; } = line;
