@@ -8,13 +8,14 @@ namespace Greenhill.Game.Desktop;
 /// The game's start: reads the command line, finds the content and the data folder, checks every
 /// scene before anything is opened, then runs the game headless or in a window.
 /// </summary>
-public static class App
+public static partial class App
 {
     public const int Ok = 0, Failed = 1, BadArguments = 2;
     public const string DefaultScene = "Menu", FallbackScene = "Sandbox";
 
+    /// <param name="ended">Called with the runtime once the last frame has run, before it closes (tests look at the end state).</param>
     public static int Run(IReadOnlyList<string> args, TextWriter stdout, TextWriter stderr, Func<string, string?> environment,
-                          CancellationToken cancel = default)
+                          CancellationToken cancel = default, Action<Runtime>? ended = null)
     {
         Options options;
         try { options = CommandLine.Parse(args); }
@@ -34,6 +35,13 @@ public static class App
             stderr.WriteLine("GreenhillHero: --screenshot needs a window and --frames N (the last frame is saved)");
             return BadArguments;
         }
+        if (options.Replay != null && (options.Autoplay != null || options.Record != null || options.Scene != null))
+        {
+            stderr.WriteLine("GreenhillHero: --replay plays the recorded scene, level and seed; it takes no --autoplay, --record or --scene");
+            return BadArguments;
+        }
+        var recording = options.Replay is { } replayed ? ReadRecording(replayed, stderr) : null;
+        if (options.Replay != null && recording == null) return BadArguments;
         if (!options.Headless && !WindowHost.DisplayReachable(environment))
         {
             stderr.WriteLine("GreenhillHero: no display (DISPLAY is not set or its X server is not running), so no window can open; run with --headless to play without one.");
@@ -64,6 +72,10 @@ public static class App
             return Failed;
         }
 
+        if (recording != null) return Replay(options, recording, library, stdout, stderr, cancel, ended);
+
+        using var recorder = options.Record is { } path ? CreateRecorder(path, stderr) : null;
+        if (options.Record != null && recorder == null) return BadArguments;
         var dataDir = Path.GetFullPath(options.DataDir ?? DataFolder.Default(environment));
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -85,23 +97,29 @@ public static class App
 
         var store = SettingsStore.Open(dataDir, log);
         int seed = options.FixedStep ? 12345 : Environment.TickCount;
+        var run = new RunSetup(scene, seed, recorder, ended);
         return options.Headless
-            ? RunHeadless(options, new RuntimeOptions { Scenes = library, Settings = store, Log = log, Seed = seed }, scene, stdout, cancel)
-            : RunInWindow(options, library, store, log, seed, scene, stdout);
+            ? RunHeadless(options, new RuntimeOptions { Scenes = library, Settings = store, Log = log, Seed = seed }, run, stdout, cancel)
+            : RunInWindow(options, library, store, log, run, stdout);
     }
 
     /// <summary>Null drawing, sound and input; a line per frame in the log when asked.</summary>
-    static int RunHeadless(Options options, RuntimeOptions setup, string scene, TextWriter stdout, CancellationToken cancel)
+    static int RunHeadless(Options options, RuntimeOptions setup, RunSetup run, TextWriter stdout, CancellationToken cancel)
     {
         using var runtime = new Runtime(setup);
         GameStart.Attach(runtime);
+        run.Recorder?.Start(runtime, RecordingHeader(options, run, headless: true));
         var player = AutoplayOf(options, runtime);
-        runtime.Scenes.LoadImmediately(scene);
+        runtime.Scenes.LoadImmediately(run.Scene);
         var loop = new GameLoop(runtime, options.FixedStep || player != null, logFrames: options.LogFrames);
         int frames = loop.Run(options.Frames, cancel);
         runtime.Log.Info($"Ran {frames} frames, {runtime.Time.GameTime:0.000} s of game time");
+        run.Ended?.Invoke(runtime);
         return player == null ? Ok : Report(player, stdout);
     }
+
+    /// <summary>What a run starts from, and who is told when it ends.</summary>
+    sealed record RunSetup(string Scene, int Seed, Engine.Recording.PlayRecorder? Recorder, Action<Runtime>? Ended);
 
     static Autoplay.AutoPlayer? AutoplayOf(Options options, Runtime runtime)
     {
@@ -114,11 +132,11 @@ public static class App
     /// <summary>Prints the built-in player's one line; a win is the only success.</summary>
     static int Report(Autoplay.AutoPlayer player, TextWriter stdout)
     {
-        stdout.WriteLine(player.Result ?? $"level {player.Level}: lost (stopped before the level ended)");
+        stdout.WriteLine(player.Line);
         return player.Won ? Ok : Failed;
     }
 
-    static int RunInWindow(Options options, ContentLibrary library, SettingsStore store, Log log, int seed, string scene, TextWriter stdout)
+    static int RunInWindow(Options options, ContentLibrary library, SettingsStore store, Log log, RunSetup run, TextWriter stdout)
     {
         using var window = new WindowHost(new WindowOptions
         {
@@ -132,7 +150,7 @@ public static class App
             Scenes = library,
             Settings = store,
             Log = log,
-            Seed = seed,
+            Seed = run.Seed,
             Render = window.Render,
             InputSource = window.Input,
             Audio = window.Audio,
@@ -140,9 +158,11 @@ public static class App
         });
         window.Attach(runtime);
         GameStart.Attach(runtime);
+        run.Recorder?.Start(runtime, RecordingHeader(options, run, headless: false));
         var player = AutoplayOf(options, runtime);
-        runtime.Scenes.LoadImmediately(scene);
+        runtime.Scenes.LoadImmediately(run.Scene);
         new GameLoop(runtime, options.FixedStep, () => window.CloseRequested).Run(options.Frames, CancellationToken.None);
+        run.Ended?.Invoke(runtime);
         if (player != null) return Report(player, stdout);
         return window.ScreenshotFailed ? Failed : Ok;
     }

@@ -19,6 +19,8 @@ public static class CommandLine
         new("--no-ads", null, "show no adverts (and offer no rewarded videos)", (o, _) => o.NoAds = true),
         new("--screenshot", "PATH", "with --frames N in a window, save the last frame as a PNG", (o, v) => o.Screenshot = v),
         new("--autoplay", "N", "the built-in player goes from the menu to level N and plays it; prints the outcome, exits 0 only on a win", (o, v) => o.Autoplay = Count(v, "--autoplay")),
+        new("--record", "FILE", "write every frame's input, time step and window size to FILE, with the stored progress, version, scene, level and seed", (o, v) => o.Record = v),
+        new("--replay", "FILE", "replay a recorded play on a copy of its stored progress in memory; prints the outcome as --autoplay does", (o, v) => o.Replay = v),
         new("--help", null, "show this help and quit", (o, _) => o.Help = true),
     };
 

@@ -32,6 +32,12 @@ public sealed class Options
 
     /// <summary>The level the built-in player plays from the menu; null plays by hand.</summary>
     public int? Autoplay { get; set; }
+
+    /// <summary>The play is written to this file as it goes (see docs/architecture.md).</summary>
+    public string? Record { get; set; }
+
+    /// <summary>A recorded play to replay instead of playing.</summary>
+    public string? Replay { get; set; }
 }
 
 /// <summary>One command-line option: its name, the name of its value (null for a flag), its help, and what it sets.</summary>

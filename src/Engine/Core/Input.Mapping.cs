@@ -10,7 +10,7 @@ namespace Greenhill.Engine;
 /// "MoveLeft", "MoveRight" and "Jump" when the game defines them in <see cref="Bindings"/> (the arrows
 /// always move too); <see cref="LastDevice"/> says what the player touched last.
 /// </summary>
-public sealed class Input
+public sealed partial class Input
 {
     const float Sensitivity = 3f, Gravity = 3f, DeadZone = 0.19f;
 
@@ -58,12 +58,8 @@ public sealed class Input
     {
         (before, now) = (now, before);
         source.Poll(now);
-        if (pointerFeed is { } fed)
-        {
-            now.MouseDelta = fed.Position - before.MousePosition;
-            now.MousePosition = fed.Position;
-            now.MouseButtons[0] = fed.Held;
-        }
+        Injected.MergeInto(now, before);
+        Polled?.Invoke(now);
         swallowed = false;
         consumed.Clear();
         virtualBefore.Clear();
@@ -160,16 +156,6 @@ public sealed class Input
     public bool GetMouseButton(int button) => !swallowed && now.MouseButtons[button];
     public bool GetMouseButtonDown(int button) => !swallowed && now.MouseButtons[button] && !before.MouseButtons[button];
     public bool GetMouseButtonUp(int button) => !swallowed && !now.MouseButtons[button] && before.MouseButtons[button];
-
-    (Vector2 Position, bool Held)? pointerFeed;
-
-    /// <summary>
-    /// Puts the pointer at <paramref name="position"/> with the left button held or not from the next
-    /// poll on, in place of the device's (the built-in player drags this way), until cleared.
-    /// </summary>
-    public void FeedPointer(Vector2 position, bool leftHeld) => pointerFeed = (position, leftHeld);
-
-    public void ClearPointerFeed() => pointerFeed = null;
 
     public bool PointerLocked
     {

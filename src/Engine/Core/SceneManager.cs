@@ -120,13 +120,25 @@ public sealed class SceneManager
         }
     }
 
+    /// <summary>How many objects asynchronous loads built this frame (a recording of the play writes it down).</summary>
+    public int BuiltThisFrame { get; private set; }
+
+    /// <summary>
+    /// Set before a frame, asynchronous loads build exactly this many objects in it whatever the clock
+    /// says (a replay builds what the recorded frame built); the frame clears it.
+    /// </summary>
+    public int? BuildNext { get; set; }
+
     internal void AdvanceLoads()
     {
+        int exactly = BuildNext ?? -1;
+        BuildNext = null;
+        BuiltThisFrame = 0;
         if (loading.Count == 0) return;
         double start = Clock();
         foreach (var op in loading.ToArray())
         {
-            Build(op.Build, start);
+            Build(op.Build, start, exactly);
             if (op.Build.Done && op.AllowSceneActivation)
             {
                 loading.Remove(op);
@@ -138,14 +150,15 @@ public sealed class SceneManager
     }
 
     /// <summary>Builds one object after another until the frame's count or time is spent, or the build waits on something else.</summary>
-    void Build(ISceneBuild build, double start)
+    void Build(ISceneBuild build, double start, int exactly)
     {
         for (int built = 0; !build.Done && built < AsyncBudgetPerFrame; built++)
         {
-            if (built > 0 && Clock() - start >= AsyncTimeBudget) return;
+            if (exactly >= 0 ? BuiltThisFrame >= exactly : built > 0 && Clock() - start >= AsyncTimeBudget) return;
             float before = build.Progress;
             build.Advance(1);
             if (build.Progress == before) return;
+            BuiltThisFrame++;
         }
     }
 

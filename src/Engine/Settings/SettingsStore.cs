@@ -149,6 +149,10 @@ public sealed class SettingsStore : IDisposable
     public string GetString(string key, string defaultValue = "") =>
         cache.TryGetValue(key, out var v) && v.Kind == StoredKind.Text ? v.Text : defaultValue;
 
+    /// <summary>What <paramref name="key"/> holds as the game reads it: an int, a float or a string; null when it is missing.</summary>
+    public object? ValueOf(string key) =>
+        cache.TryGetValue(key, out var v) ? v.Kind switch { StoredKind.Int => GetInt(key), StoredKind.Float => GetFloat(key), _ => v.Text } : null;
+
     public void SetInt(string key, int value) => Change(key, new StoredValue(StoredKind.Int, value, 0, ""));
 
     public void SetFloat(string key, float value) => Change(key, new StoredValue(StoredKind.Float, 0, value, ""));

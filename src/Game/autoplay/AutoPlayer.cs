@@ -1,6 +1,5 @@
 namespace Greenhill.Game.Autoplay;
 
-using System.Globalization;
 using System.Numerics;
 using Greenhill.Engine;
 using Greenhill.Engine.UI;
@@ -17,16 +16,13 @@ using Greenhill.Game.Missions;
 /// checkpoint, or ramming a criminal's van), pushes a wreck aside, lets dialogues and cutscenes
 /// play out, answers quizzes and drags the cards of a drag-and-drop exercise to their slots with
 /// the pointer.
-/// It ends with <see cref="Result"/>: "level N: won in S s" or "level N: lost (reason)", and gives
-/// up when nothing moves on for a minute ("lost (no progress for 60 s)").
-/// A locked level is opened for the run only: afterwards "openlevel" and "key" are as they were
-/// (the coins won stay).
+/// It acts only through the engine's injected device (<see cref="Hands"/>): keys, clicks, the pad's
+/// stick and the pointer, as a recording of the devices sees them.
+/// It ends with <see cref="Result"/> (see <see cref="LevelVerdict"/>).
+/// A locked level is opened for the run only (<see cref="RunOnlyOpening"/>).
 /// </summary>
 public sealed class AutoPlayer : IEngineSystem, IDisposable
 {
-    /// <summary>Game seconds in the level after which the player gives up.</summary>
-    public const float GiveUpAfter = 900f;
-
     readonly Runtime runtime;
     readonly Walker walker;
     readonly List<IAutoplayGoal> goals;
@@ -34,41 +30,40 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
     readonly DragGoal drags = new();
     /// <summary>Mini-games played on screen buttons while the level has taken the on-foot controls away, and the night's items, held from a panel that does the same.</summary>
     readonly List<IAutoplayGoal> screenGoals = new() { new DrillGoal(), new GymGoal(), new JogGoal(), new DanceGoal(), new NightItemsGoal() };
-    readonly ProgressWatch progress = new();
     readonly QuizGoal quiz = new();
-    double levelStartedAt = -1;
-    readonly (bool Stored, int Value) openBefore, keyBefore;
-    bool openedForRun;
+    readonly LevelVerdict verdict;
+    readonly RunOnlyOpening opening;
 
     public AutoPlayer(Runtime runtime, int level)
     {
         this.runtime = runtime;
-        Level = level;
+        verdict = new LevelVerdict(level);
         walker = new Walker(runtime);
         goals = new List<IAutoplayGoal> { new EvadeGoal(), new GetOutGoal(), new DriveGoal(), new GetInGoal(), new PushGoal(), new SmashGoal(), new WebGoal(), market, new KillMissionGoal(), new StoryPromptGoal(), new CheckpointGoal(), new EventGoal() };
-        openBefore = Saved(levelmanager.OpenLevelKey);
-        keyBefore = Saved(levelmanager.CurrentLevelKey);
+        opening = new RunOnlyOpening(runtime, level);
     }
 
-    public int Level { get; }
+    public int Level => verdict.Level;
 
     public int Order => 500;
 
-    public string? Result { get; private set; }
+    public string? Result => verdict.Result;
 
-    public bool Won { get; private set; }
+    public bool Won => verdict.Won;
+
+    /// <summary>The line to print: the verdict, or that the play stopped before one.</summary>
+    public string Line => verdict.Line;
 
     /// <summary>
-    /// After the frame's updates, so that what it feeds the movement axes outlasts the on-screen
-    /// stick's own feed of this frame and reaches the next physics steps.
+    /// After the frame's updates; what it does with the device reaches the game at the next poll,
+    /// before that frame's physics steps.
     /// </summary>
     public void AfterLateUpdate()
     {
         if (Result != null) return;
-        var lm = LevelManager.instance is { IsRemoved: false } current ? current : null;
-        if (progress.Stalled(runtime.Time.RealTime, runtime.Scenes.ActiveName, lm?.ObjectiveCompleted ?? -1, runtime.UI.Presses, lm?.Player?.Transform.Position))
+        if (verdict.Look(runtime))
         {
-            Finish(false, $"no progress for {ProgressWatch.Limit:0} s");
+            Finish();
             return;
         }
         switch (runtime.Scenes.ActiveName)
@@ -85,46 +80,24 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
         // A level not built yet has no card on the level selection.
         if (levelmanager.instance?.ButtonFor(Level) is not { } button)
         {
-            Finish(false, $"there is no level {Level} to choose");
+            verdict.Finish(false, $"there is no level {Level} to choose");
+            Finish();
             return;
         }
-        if (runtime.Settings.GetInt(levelmanager.OpenLevelKey) < Level)
-        {
-            runtime.Log.Info($"Autoplay: level {Level} is locked; opening it for this run");
-            openedForRun = true;
-            levelmanager.UpdateLevel(Level);
-        }
-        button.Press();
+        Hands.Press(runtime, button);
     }
 
     void Play()
     {
-        if (levelStartedAt < 0) levelStartedAt = runtime.Time.GameTime;
-        double played = runtime.Time.GameTime - levelStartedAt;
         var hud = HUD_PopupManager.Instance;
         var lm = LevelManager.instance;
         if (hud == null || lm == null) return;
 
-        if (hud.LevelUpPopup is { ActiveInHierarchy: true })
-        {
-            Finish(true, string.Create(CultureInfo.InvariantCulture, $"won in {played:0.0} s"));
-            return;
-        }
-        if (hud.LevelFailPopup is { ActiveInHierarchy: true })
-        {
-            Finish(false, lm.ObjectiveTimer <= 0f ? $"time ran out on \"{lm.ObjectiveName}\"" : $"failed at \"{lm.ObjectiveName}\"");
-            return;
-        }
-        if (played > GiveUpAfter)
-        {
-            Finish(false, $"gave up after {GiveUpAfter:0} s at \"{lm.ObjectiveName}\"");
-            return;
-        }
-
-        if (tutoruial.instance is { canv: { ActiveInHierarchy: true } } tutorial) tutorial.nextt();
-        if (attackmanager.instance is { webstemanapopup: { ActiveInHierarchy: true } } attacks) attacks.offpopup();
-        if (Pressable(hud.StartOKButton)) hud.StartOKButton!.Press();
-        if (Pressable(hud.ActionButton)) hud.ActionButton!.Press();
+        if (tutoruial.instance is { canv: { ActiveInHierarchy: true } canvas }) Hands.Press(runtime, canvas.GetComponentInChildren<Button>());
+        if (attackmanager.instance is { webstemanapopup: { ActiveInHierarchy: true } popup })
+            Hands.Press(runtime, popup.GetComponentsInChildren<Button>().FirstOrDefault(b => b.Owner.Name == CarryOnButton));
+        Hands.Press(runtime, hud.StartOKButton);
+        Hands.Press(runtime, hud.ActionButton);
         if (market.AnswerPopups(runtime))
         {
             walker.Stop();
@@ -154,6 +127,9 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
         if (!Pursue(goals, hero)) walker.Stop();
     }
 
+    /// <summary>The button of the empty web shooter's popup that carries on without webs.</summary>
+    const string CarryOnButton = "CarryOn";
+
     /// <summary>Takes a step toward the first of <paramref name="list"/> that the level wants now; false when it wants none of them.</summary>
     bool Pursue<T>(List<T> list, SceneObject hero) where T : IAutoplayGoal
     {
@@ -166,42 +142,17 @@ public sealed class AutoPlayer : IEngineSystem, IDisposable
         return false;
     }
 
-    void Press(string path)
-    {
-        var button = runtime.FindIncludingInactive(path)?.GetComponent<Button>();
-        if (Pressable(button)) button!.Press();
-    }
+    void Press(string path) => Hands.Press(runtime, runtime.FindIncludingInactive(path)?.GetComponent<Button>());
 
-    static bool Pressable(Button? button) => button is { IsInteractable: true };
-
-    void Finish(bool won, string how)
+    void Finish()
     {
         walker.Stop();
         drags.Stop(runtime);
-        Won = won;
-        Result = $"level {Level}: {(won ? how : $"lost ({how})")}";
-        runtime.Log.Info(Result);
-        PutProgressBack();
+        runtime.Log.Info(verdict.Line);
+        opening.PutBack();
         runtime.Quit();
     }
 
     /// <summary>A run stopped before the level ended puts the progress back too.</summary>
-    public void Dispose() => PutProgressBack();
-
-    (bool, int) Saved(string key) => (runtime.Settings.HasKey(key), runtime.Settings.GetInt(key));
-
-    void PutProgressBack()
-    {
-        if (!openedForRun) return;
-        openedForRun = false;
-        Restore(levelmanager.OpenLevelKey, openBefore);
-        Restore(levelmanager.CurrentLevelKey, keyBefore);
-        runtime.Log.Info($"Autoplay: level {Level} was opened for this run only; \"openlevel\" and \"key\" are as they were");
-    }
-
-    void Restore(string key, (bool Stored, int Value) before)
-    {
-        if (before.Stored) runtime.Settings.SetInt(key, before.Value);
-        else runtime.Settings.DeleteKey(key);
-    }
+    public void Dispose() => opening.PutBack();
 }

@@ -5,7 +5,7 @@ using Greenhill.Engine;
 using Greenhill.Game.Level;
 using Greenhill.Kits.Vehicles;
 
-/// <summary>What the built-in player needs to know about the level's cars and how it works their pedals and wheel.</summary>
+/// <summary>What the built-in player needs to know about the level's cars and how it works their pedals and wheel (the pad's left stick).</summary>
 static class CarGoals
 {
     /// <summary>The car the hero sits in, if he drives.</summary>
@@ -36,14 +36,12 @@ static class CarGoals
         if (MathF.Abs(bend) > 1f) wanted = MathF.Min(wanted, 20f);
         float speed = car.ForwardSpeed * 3.6f;
         float pedal = Math.Clamp((wanted - speed) / 10f, -1f, 1f);
-        runtime.Input.Feed("Vertical", pedal);
-        runtime.Input.Feed("Horizontal", steer);
+        Hands.Stick(runtime, steer, pedal);
     }
 
     /// <summary>Brings the car to a standstill with the pedal.</summary>
     public static void Stop(Runtime runtime, CarController car)
     {
-        runtime.Input.Feed("Vertical", Math.Clamp(-car.ForwardSpeed * 2f, -1f, 1f));
-        runtime.Input.Feed("Horizontal", 0f);
+        Hands.Stick(runtime, 0f, Math.Clamp(-car.ForwardSpeed * 2f, -1f, 1f));
     }
 }

@@ -26,6 +26,6 @@ public sealed class DanceGoal : IAutoplayGoal
         }
         if (litAt < 0) litAt = runtime.Time.GameTime;
         if (runtime.Time.GameTime - litAt < Reaction || dance.buttons[dance.currentval] is not { IsInteractable: true } pad) return;
-        if (runtime.UI.IsReachable(pad.Owner)) pad.Press();
+        Hands.Press(runtime, pad);
     }
 }

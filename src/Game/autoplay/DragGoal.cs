@@ -45,15 +45,15 @@ public sealed class DragGoal
     /// <summary>One frame: what the pointer does next.</summary>
     public void Step(Runtime runtime)
     {
-        var input = runtime.Input;
+        var input = runtime.Input.Injected;
         if (drag is { } d)
         {
             step++;
-            if (step == 1) input.FeedPointer(d.From, false);
-            else if (step <= Steps + 2) input.FeedPointer(Vector2.Lerp(d.From, d.To, (step - 2) / (float)Steps), true);
+            if (step == 1) input.Point(d.From, false);
+            else if (step <= Steps + 2) input.Point(Vector2.Lerp(d.From, d.To, (step - 2) / (float)Steps), true);
             else
             {
-                input.FeedPointer(d.To, false);
+                input.Point(d.To, false);
                 drag = null;
                 restUntil = runtime.Time.RealTime + Pause;
             }
@@ -62,7 +62,7 @@ public sealed class DragGoal
         if (runtime.Time.RealTime < restUntil) return;
         if (StartButton(runtime) is { IsInteractable: true } start && runtime.UI.IsReachable(start.Owner))
         {
-            start.Press();
+            Hands.Press(runtime, start);
             restUntil = runtime.Time.RealTime + Pause;
             return;
         }
@@ -90,6 +90,6 @@ public sealed class DragGoal
     public void Stop(Runtime runtime)
     {
         drag = null;
-        runtime.Input.ClearPointerFeed();
+        runtime.Input.Injected.ReleasePointer();
     }
 }

@@ -19,7 +19,7 @@ public sealed class DrillGoal : IAutoplayGoal
         foreach (var button in drill.btns)
             if (button is { IsInteractable: true } && runtime.UI.IsReachable(button.Owner))
             {
-                button.Press();
+                Hands.Press(runtime, button);
                 return;
             }
     }

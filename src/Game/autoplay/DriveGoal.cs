@@ -59,8 +59,7 @@ public sealed class DriveGoal : IAutoplayGoal
         if (chase.health < healthSeen && healthSeen != int.MaxValue) backOffUntil = now + 1.2;
         healthSeen = chase.health;
         if (now >= backOffUntil) return false;
-        runtime.Input.Feed("Vertical", -0.6f);
-        runtime.Input.Feed("Horizontal", 0f);
+        Hands.Stick(runtime, 0f, -0.6f);
         return true;
     }
 
@@ -70,8 +69,7 @@ public sealed class DriveGoal : IAutoplayGoal
         double now = runtime.Time.GameTime;
         if (now < reverseUntil)
         {
-            runtime.Input.Feed("Vertical", -1f);
-            runtime.Input.Feed("Horizontal", MathF.Abs(car.Steer) < 0.2f ? -1f : -MathF.Sign(car.Steer));
+            Hands.Stick(runtime, MathF.Abs(car.Steer) < 0.2f ? -1f : -MathF.Sign(car.Steer), -1f);
             return true;
         }
         var here = car.Transform.Position;

@@ -73,7 +73,7 @@ public sealed class EvadeGoal : IAutoplayGoal
             return;
         }
         heading = best;
-        walker.RunAlong(hero, best);
+        walker.RunAlong(best);
     }
 
     /// <summary>The middle of the walkable cells joined to where the hero stands.</summary>

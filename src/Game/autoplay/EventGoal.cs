@@ -48,14 +48,14 @@ public sealed class EventGoal : IAutoplayGoal
         if (Line(runtime) is { } next)
         {
             walker.Stop();
-            next.Press();
+            Hands.Press(runtime, next);
             return;
         }
         foreach (var check in checks.In(runtime))
             if (check.panel?.GetComponentInChildren<Button>() is { IsInteractable: true } button && runtime.UI.IsReachable(button.Owner))
             {
                 walker.Stop();
-                button.Press();
+                Hands.Press(runtime, button);
                 return;
             }
         walker.WalkTo(hero, Next(runtime)!.Transform.Position, arriveWithin: 0.2f);

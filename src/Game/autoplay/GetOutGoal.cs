@@ -17,6 +17,6 @@ public sealed class GetOutGoal : IAutoplayGoal
     {
         var car = Wanted(runtime)!;
         if (car.carController != null) CarGoals.Stop(runtime, car.carController);
-        if (car.GetOutCar is { IsInteractable: true } button && runtime.UI.IsReachable(button.Owner)) button.Press();
+        Hands.Press(runtime, car.GetOutCar);
     }
 }

@@ -21,7 +21,7 @@ public sealed class GymGoal : IAutoplayGoal
         var gym = Active(runtime)!;
         if (gym.btn?.GetComponent<Button>() is { } lift && runtime.UI.IsReachable(lift.Owner))
         {
-            if (!lift.IsPressed) lift.OnPointerDown(new PointerEventData());
+            Hands.Hold(runtime, lift);
             return;
         }
         if (!pace.Due(runtime) || gym.btn1 is not { } panel) return;

@@ -40,14 +40,14 @@ public sealed class KillMissionGoal : IAutoplayGoal
         }
         if (counter.MaskPopupShown)
         {
-            Press(counter.healthpopup?.GetComponentsInChildren<Button>().FirstOrDefault());
+            Hands.Press(runtime, counter.healthpopup?.GetComponentsInChildren<Button>().FirstOrDefault());
             return;
         }
         if (Nearest(runtime, hero.Transform.Position) is not { } enemy) return;
         if (!walker.WalkTo(hero, enemy, arriveWithin: StrikeDistance)) return;
         foreach (var skill in skills.In(runtime))
-            if (skill.IsActiveAndEnabled && skill.CoolDownLeft <= 0f && Ready(skill) && Press(skill.GetComponent<Button>())) return;
-        Press(runtime.FindIncludingInactive("HeroControls/Punch")?.GetComponent<Button>());
+            if (skill.IsActiveAndEnabled && skill.CoolDownLeft <= 0f && Ready(skill) && Hands.Press(runtime, skill.GetComponent<Button>())) return;
+        Hands.Press(runtime, runtime.FindIncludingInactive("HeroControls/Punch")?.GetComponent<Button>());
     }
 
     /// <summary>Where the nearest monster still standing is.</summary>
@@ -68,11 +68,4 @@ public sealed class KillMissionGoal : IAutoplayGoal
     static bool Ready(SkillShortCutUI skill) =>
         skill.attack is { isCasting: false } attack && attack.GetComponent<StatusC>() is { } status &&
         skill.skillSlot < attack.skill.Count && status.mana >= attack.skill[skill.skillSlot].manaCost;
-
-    static bool Press(Button? button)
-    {
-        if (button is not { IsInteractable: true }) return false;
-        button.Press();
-        return true;
-    }
 }

@@ -20,6 +20,7 @@ public sealed class MarketGoal : IAutoplayGoal
     readonly SceneComponents<CoinPickup> coins = new();
     readonly SceneComponents<texturechange> choosers = new();
     readonly SceneComponents<charactercanvon> shops = new();
+    bool colourChosen;
     bool steppingOut;
 
     static string Current => LevelManager.instance?.ObjectiveName ?? "";
@@ -47,7 +48,7 @@ public sealed class MarketGoal : IAutoplayGoal
         if (Shop(runtime) is { } shop)
         {
             walker.Stop();
-            Press(shop.myshopbtn?.GetComponent<Button>());
+            Hands.Press(runtime, shop.myshopbtn?.GetComponent<Button>());
             return;
         }
         var stall = Stall(runtime)!;
@@ -86,23 +87,24 @@ public sealed class MarketGoal : IAutoplayGoal
             if (stall.buypopup is { ActiveInHierarchy: true } popup)
             {
                 steppingOut = true;
-                if (!Press(Keyed(popup, "y"))) Press(Keyed(popup, "n"));
+                if (!Hands.Press(runtime, Keyed(popup, "y"))) Hands.Press(runtime, Keyed(popup, "n"));
                 return true;
             }
         foreach (var chooser in choosers.In(runtime))
         {
-            if (chooser.mainsofapanel is { ActiveInHierarchy: true } question) return Press(Keyed(question, "y"));
+            if (chooser.mainsofapanel is { ActiveInHierarchy: true } question) return Hands.Press(runtime, Keyed(question, "y"));
             if (chooser.sofacolorpanel is { ActiveInHierarchy: true } colours)
             {
-                Press(Keyed(colours, "1"));
-                return Press(Keyed(colours, "return"));
+                // A colour first, then done, a press a frame as fingers go.
+                colourChosen = !colourChosen;
+                return Hands.Press(runtime, Keyed(colours, colourChosen ? "1" : "return"));
             }
         }
         foreach (var shop in shops.In(runtime))
             if (shop.panel is { ActiveInHierarchy: true } panel)
             {
-                if (shop.GetComponent<onlineshopping>()?.task is { ActiveInHierarchy: true } task) return Press(task.GetComponentInChildren<Button>());
-                return Press(Cheapest(panel));
+                if (shop.GetComponent<onlineshopping>()?.task is { ActiveInHierarchy: true } task) return Hands.Press(runtime, task.GetComponentInChildren<Button>());
+                return Hands.Press(runtime, Cheapest(panel));
             }
         return false;
     }
@@ -122,12 +124,5 @@ public sealed class MarketGoal : IAutoplayGoal
             if (tag.button is { IsInteractable: true } && tag.Affordable && (best == null || tag.price < best.price))
                 best = tag;
         return best?.button;
-    }
-
-    static bool Press(Button? button)
-    {
-        if (button is not { IsInteractable: true }) return false;
-        button.Press();
-        return true;
     }
 }

@@ -71,9 +71,7 @@ public sealed class NightItemsGoal : IAutoplayGoal
     /// <summary>Presses <paramref name="o"/>'s button when it is on screen and can be pressed; false otherwise.</summary>
     static bool Press(Runtime runtime, SceneObject? o)
     {
-        if (o?.GetComponent<Button>() is not { IsInteractable: true } button || !runtime.UI.IsReachable(o)) return false;
-        button.Press();
-        return true;
+        return Hands.Press(runtime, o?.GetComponent<Button>());
     }
 
     /// <summary>The on-screen control that calls <paramref name="method"/> of the kit.</summary>

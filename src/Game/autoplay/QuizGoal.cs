@@ -76,6 +76,6 @@ public sealed class QuizGoal
 
     static void Press(Runtime runtime, Button? button)
     {
-        if (button is { IsInteractable: true } && runtime.UI.IsReachable(button.Owner)) button.Press();
+        Hands.Press(runtime, button);
     }
 }

@@ -27,7 +27,7 @@ public sealed class SmashGoal : IAutoplayGoal
         var here = hero.Transform.Position;
         var prop = Nearest(Current(runtime)!, here);
         if (walker.WalkTo(hero, prop, arriveWithin: StrikeDistance) && attackmanager.instance is { } attacks)
-            Strike(attacks);
+            Strike(runtime, attacks);
     }
 
     /// <summary>Where the standing prop nearest to <paramref name="here"/> is.</summary>
@@ -44,15 +44,8 @@ public sealed class SmashGoal : IAutoplayGoal
     }
 
     /// <summary>Special attack 3 when it is ready, else special attack 1, else the plain attack.</summary>
-    static void Strike(attackmanager attacks)
+    static void Strike(Runtime runtime, attackmanager attacks)
     {
-        if (!Press(attacks.AT3BUT) && !Press(attacks.AT1BUT)) Press(attacks.simpleatk);
-    }
-
-    static bool Press(Button? button)
-    {
-        if (button is not { IsInteractable: true }) return false;
-        button.Press();
-        return true;
+        if (!Hands.Press(runtime, attacks.AT3BUT) && !Hands.Press(runtime, attacks.AT1BUT)) Hands.Press(runtime, attacks.simpleatk);
     }
 }

@@ -47,7 +47,7 @@ public sealed class StoryPromptGoal : IAutoplayGoal
         if (runtime.UI.IsReachable(prompt.Owner) && prompt.IsInteractable)
         {
             walker.Stop();
-            prompt.Press();
+            Hands.Press(runtime, prompt);
             return;
         }
         walker.WalkTo(hero, Walker.Spot(at), Near);

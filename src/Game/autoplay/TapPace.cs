@@ -15,6 +15,6 @@ public sealed class TapPace
     public void Tap(Runtime runtime, Button button)
     {
         last = runtime.Time.GameTime;
-        button.Press();
+        Hands.Press(runtime, button);
     }
 }

@@ -2,12 +2,11 @@ namespace Greenhill.Game.Autoplay;
 
 using System.Numerics;
 using Greenhill.Engine;
-using Greenhill.Game.Combat;
 using Greenhill.Game.Missions;
 
 /// <summary>
-/// Walks the hero along the navigation grid by feeding the movement axes, relative to the main
-/// camera as a thumb on the stick would; runs on long stretches while the run button is usable.
+/// Walks the hero along the navigation grid with the pad's left stick, relative to the main
+/// camera as a thumb would; holds the run button's key on long stretches while it is usable.
 /// </summary>
 public sealed class Walker
 {
@@ -45,7 +44,7 @@ public sealed class Walker
 
         while (path != null && corner < path.Count - 1 && Flat(path[corner] - here).Length() < CornerReached) corner++;
         var next = path != null && corner < path.Count ? path[corner] : target;
-        Steer(hero, Flat(next - here), Flat(target - here).Length());
+        Steer(Flat(next - here), Flat(target - here).Length());
         return false;
     }
 
@@ -66,9 +65,9 @@ public sealed class Walker
     }
 
     /// <summary>Runs the hero straight along <paramref name="direction"/>, for open ground where no path is needed.</summary>
-    public void RunAlong(SceneObject hero, Vector3 direction) => Steer(hero, Flat(direction), float.PositiveInfinity);
+    public void RunAlong(Vector3 direction) => Steer(Flat(direction), float.PositiveInfinity);
 
-    void Steer(SceneObject hero, Vector3 direction, float remaining)
+    void Steer(Vector3 direction, float remaining)
     {
         if (direction.LengthSquared() < 1e-6f)
         {
@@ -80,17 +79,12 @@ public sealed class Walker
         var forward = cam != null ? Flat(cam.Forward) : Vector3.UnitZ;
         forward = forward.LengthSquared() > 1e-6f ? Vector3.Normalize(forward) : Vector3.UnitZ;
         var right = new Vector3(forward.Z, 0f, -forward.X);
-        runtime.Input.Feed("Vertical", Vector3.Dot(direction, forward));
-        runtime.Input.Feed("Horizontal", Vector3.Dot(direction, right));
-        if (hero.GetComponent<ThirdPersonUserControl>() is { } control)
-            control.Walk = !(remaining > RunBeyond && attackmanager.instance?.run is { IsInteractable: true });
+        Hands.Stick(runtime, Vector3.Dot(direction, right), Vector3.Dot(direction, forward));
+        if (remaining > RunBeyond && attackmanager.instance?.run is { IsInteractable: true } run && runtime.UI.IsReachable(run.Owner)) Hands.Hold(runtime, run);
     }
 
-    public void Stop()
-    {
-        runtime.Input.Feed("Vertical", 0f);
-        runtime.Input.Feed("Horizontal", 0f);
-    }
+    /// <summary>Lets go of the stick for this frame.</summary>
+    public void Stop() => Hands.Stick(runtime, 0f, 0f);
 
     static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

@@ -24,6 +24,6 @@ public sealed class WebGoal : IAutoplayGoal
         walker.Stop();
         if (runtime.Time.GameTime - lastShot < ShotGap || attackmanager.instance?.AT2BUT is not { IsInteractable: true } web) return;
         lastShot = runtime.Time.GameTime;
-        web.Press();
+        Hands.Press(runtime, web);
     }
 }

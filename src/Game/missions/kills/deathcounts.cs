@@ -56,7 +56,8 @@ public sealed partial class deathcounts : Component, IKillCounter
     /// <summary>This counter's mission has begun: its root is switched on (or it belongs to none).</summary>
     public bool Started { get; private set; }
 
-    public bool IsRunning => Started && !IsRemoved && Enabled && Owner.ActiveInHierarchy;
+    /// <summary>Counting now: begun, switched on, and in the game that runs (a game closed without unloading its level leaves its counter behind).</summary>
+    public bool IsRunning => Started && !IsRemoved && Enabled && Owner.ActiveInHierarchy && Runtime == Engine.Runtime.Current;
 
     StatusC? Hero => player?.GetComponent<StatusC>();
 
