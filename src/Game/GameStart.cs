@@ -2,12 +2,13 @@ using Greenhill.Engine;
 
 namespace Greenhill.Game;
 
-/// <summary>What the game puts into a runtime before its first scene: the save-problem banner and the hero's bindable actions.</summary>
+/// <summary>What the game puts into a runtime before its first scene: the save-problem banner, the hero's bindable actions and the player's stored options.</summary>
 public static class GameStart
 {
     public static void Attach(Runtime runtime)
     {
         Frontend.SaveProblemNotice.Watch(runtime);
         Controls.GameActions.DefineIn(runtime);
+        Options.StoredOptions.Load(runtime);
     }
 }

@@ -227,6 +227,13 @@ public sealed class UiSystem : IEngineSystem
             PointerOverUi = true;
             return;
         }
+        if (keyCapture != null)
+        {
+            TakeCapturedKey(input);
+            CancelPointer();
+            input.Swallow();
+            return;
+        }
         var claimedKeys = PressBoundButtons(input);
         if (input.PointerLocked)
         {
@@ -277,9 +284,34 @@ public sealed class UiSystem : IEngineSystem
         CancelPointer();
         hovered.Clear();
         if (selected?.Owner.Scene == scene) selected = null;
+        keyCapture = null;
     }
 
     // --- keys -----------------------------------------------------------------------------
+
+    Action<string?>? keyCapture;
+
+    /// <summary>True while a keys screen waits for the player's next key.</summary>
+    public bool IsCapturingKey => keyCapture != null;
+
+    /// <summary>
+    /// Hands the next key pressed to <paramref name="taken"/> instead of to buttons and game code
+    /// (everything else is held back meanwhile); Escape or the pad's B cancels with null.
+    /// </summary>
+    public void CaptureNextKey(Action<string?> taken) => keyCapture = taken;
+
+    /// <summary>Stops waiting for a key without telling the waiting screen.</summary>
+    public void CancelKeyCapture() => keyCapture = null;
+
+    void TakeCapturedKey(Input input)
+    {
+        var key = input.FirstKeyDown();
+        bool cancelled = key == "escape" || input.GetPadButtonDown("B");
+        if (key == null && !cancelled) return;
+        var taken = keyCapture!;
+        keyCapture = null;
+        Run(taken, "CaptureNextKey", () => taken(cancelled ? null : key));
+    }
 
     readonly HashSet<string> claimed = new(StringComparer.OrdinalIgnoreCase);
     readonly List<Button> toPress = new();
@@ -476,7 +508,7 @@ public sealed class UiSystem : IEngineSystem
         {
             if (current == null) Select(FirstNavigable());
             else if (current is not IMoveHandler mover || !RunMove(mover, direction))
-                Select(Neighbour(current, direction) ?? current);
+                Select(Chosen(current, direction) ?? Neighbour(current, direction) ?? current);
         }
 
         bool padConfirm = input.GetPadButtonDown("A") && !claimed.Contains("pad:A");
@@ -492,7 +524,14 @@ public sealed class UiSystem : IEngineSystem
             Run(submitter, "OnSubmit", submitter.OnSubmit);
     }
 
-    bool RunMove(IMoveHandler mover, Vector2 direction)
+    /// <summary>The control set on <paramref name="from"/> for an up or down move, when the player can reach it.</summary>
+    Selectable? Chosen(Selectable from, Vector2 direction)
+    {
+        var to = direction.Y > 0 ? from.SelectOnDown : direction.Y < 0 ? from.SelectOnUp : null;
+        return to is { IsRemoved: false, Navigable: true, IsInteractable: true } && IsShown(to) && Inside(to.Owner) ? to : null;
+    }
+
+        bool RunMove(IMoveHandler mover, Vector2 direction)
     {
         bool used = false;
         Run(mover, "OnMove", () => used = mover.OnMove(direction));

@@ -1,0 +1,35 @@
+using System.Text.RegularExpressions;
+using Greenhill.Engine;
+using Greenhill.Engine.UI;
+
+namespace Greenhill.Game.Controls;
+
+/// <summary>
+/// A line of text that names the hero's keys: each <c>{Action}</c> in <see cref="format"/> shows the
+/// key the player has given that action now ("{Jump} jump" reads "Space jump", or "O jump" once
+/// Jump is on O). A name the game defines no action for stays as written, braces and all.
+/// </summary>
+public sealed partial class KeysLegend : Component
+{
+    public string format = "";
+
+    Text? text;
+    int shownVersion = -1;
+
+    public override void Awake() => text = GetComponent<Text>();
+
+    public override void OnEnable() => Refresh();
+
+    public override void Update() => Refresh();
+
+    void Refresh()
+    {
+        var bindings = Input.Bindings;
+        if (text == null || shownVersion == bindings.Version) return;
+        shownVersion = bindings.Version;
+        text.Value = Placeholder().Replace(format, m => bindings.KeyOf(m.Groups[1].Value) is { } key ? KeyNames.Label(key) : m.Value);
+    }
+
+    [GeneratedRegex(@"\{(\w+)\}")]
+    private static partial Regex Placeholder();
+}
