@@ -115,7 +115,7 @@ public sealed class KeyBindings
             var outcome = Find(action) == null ? BindOutcome.Unknown : IsReserved(key) ? BindOutcome.Reserved : BindOutcome.Bound;
             if (outcome != BindOutcome.Bound) { refused.Add((action, key, outcome)); continue; }
             keys[action] = key.ToLowerInvariant();
-            given.Add((action, key));
+            if (!string.Equals(key, Find(action)!.DefaultKey, StringComparison.OrdinalIgnoreCase)) given.Add((action, key));
         }
         for (bool clash = true; clash;)
         {

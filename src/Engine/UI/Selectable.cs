@@ -18,6 +18,12 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>Where Down goes from this control, when set and reachable, instead of the nearest control below.</summary>
     public Selectable? SelectOnDown { get; set; }
 
+    /// <summary>Where Left goes from this control, when set and reachable, instead of the nearest control to the left.</summary>
+    public Selectable? SelectOnLeft { get; set; }
+
+    /// <summary>Where Right goes from this control, when set and reachable, instead of the nearest control to the right.</summary>
+    public Selectable? SelectOnRight { get; set; }
+
     /// <summary>The graphic tinted by state; empty means the image or label on the same object.</summary>
     public UiGraphic? TargetGraphic { get; set; }
 

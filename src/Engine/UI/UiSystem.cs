@@ -524,10 +524,11 @@ public sealed class UiSystem : IEngineSystem
             Run(submitter, "OnSubmit", submitter.OnSubmit);
     }
 
-    /// <summary>The control set on <paramref name="from"/> for an up or down move, when the player can reach it.</summary>
+    /// <summary>The control set on <paramref name="from"/> for a move that way, when the player can reach it.</summary>
     Selectable? Chosen(Selectable from, Vector2 direction)
     {
-        var to = direction.Y > 0 ? from.SelectOnDown : direction.Y < 0 ? from.SelectOnUp : null;
+        var to = direction.Y > 0 ? from.SelectOnDown : direction.Y < 0 ? from.SelectOnUp
+               : direction.X > 0 ? from.SelectOnRight : direction.X < 0 ? from.SelectOnLeft : null;
         return to is { IsRemoved: false, Navigable: true, IsInteractable: true } && IsShown(to) && Inside(to.Owner) ? to : null;
     }
 

@@ -32,7 +32,7 @@ public sealed class OptionsScreen : Component
     public Color openTabColor = new(0.85f, 0.6f, 0.15f, 1f);
 
     Selectable? before;
-    Button? toSelect;
+    Selectable? toSelect;
 
     public bool IsOpen => screen is { ActiveSelf: true };
 
@@ -60,7 +60,7 @@ public sealed class OptionsScreen : Component
     {
         if (!IsOpen) return;
         screen!.SetActive(false);
-        Runtime.UI.Select(before is { IsRemoved: false, IsActiveAndEnabled: true } ? before : null);
+        toSelect = before;
         before = null;
     }
 
@@ -83,43 +83,69 @@ public sealed class OptionsScreen : Component
         }
     }
 
-    /// <summary>A page shown this frame is laid out here, its rows joined to its tab and the buttons below, and its tab selected.</summary>
+    /// <summary>
+    /// The selection moves once the UI has laid out what this frame showed (it drops a selection it
+    /// has not laid out): a page shown is joined to its tab and the buttons below and its tab
+    /// selected; on closing, the control that opened the screen is selected again.
+    /// </summary>
     public override void Update()
     {
         if (toSelect == null) return;
-        if (IsOpen)
-        {
-            Runtime.UI.Layout();
-            Join(toSelect, pages!.Find(page)!);
-            Runtime.UI.Select(toSelect);
-        }
+        Runtime.UI.Layout();
+        if (IsOpen && toSelect is Button tab) Join(tab, pages!.Find(page)!);
+        if (toSelect is { IsRemoved: false, IsActiveAndEnabled: true }) Runtime.UI.Select(toSelect);
         toSelect = null;
     }
 
     /// <summary>
-    /// Up from a page's top row goes to its tab and Down from the tab to the top-left control; Down
-    /// from the last control of each column goes to the page's own button below the rows (Reset) or
-    /// else to Back, and Up from there to the last control. The rows' controls sit at the right of
-    /// wide rows, so the nearest control by direction alone would miss them.
+    /// Joins a page's controls: each to the nearest control above and below it in its column and
+    /// beside it on its line, the top ones to the tab, the last ones to the page's own button below the rows (Reset,
+    /// and on down to Back) or else to Back, and that back up to the last control. The rows' controls sit at the right of
+    /// wide rows, so the nearest control by direction alone would often miss them.
     /// </summary>
     void Join(Button tab, SceneObject shown)
     {
-        var controls = shown.GetComponentsInChildren<Selectable>().Where(c => c.Navigable && c.IsInteractable).ToList();
-        if (controls.Count == 0) { tab.SelectOnDown = back; return; }
-        var byPlace = controls.OrderBy(c => c.Rect.ScreenRect.Y).ThenBy(c => c.Rect.ScreenRect.X).ToList();
-        var lowest = byPlace[^1];
-        bool ownButton = lowest is Button && byPlace.Count > 1 && byPlace.SkipLast(1).All(c => c.Rect.ScreenRect.Bottom <= lowest.Rect.ScreenRect.Y);
-        var rows = ownButton ? byPlace[..^1] : byPlace;
+        var controls = shown.GetComponentsInChildren<Selectable>().Where(c => c.Navigable && c.IsInteractable)
+            .OrderBy(c => c.Rect.ScreenRect.Y).ThenBy(c => c.Rect.ScreenRect.X).ToList();
+        if (controls.Count == 0) { tab.SelectOnDown = back; if (back != null) back.SelectOnUp = tab; return; }
+        var lowest = controls[^1];
+        bool ownButton = lowest is Button && controls.Count > 1 && controls.SkipLast(1).All(c => c.Rect.ScreenRect.Bottom <= lowest.Rect.ScreenRect.Y);
+        var rows = ownButton ? controls[..^1] : controls;
         Selectable? exit = ownButton ? lowest : back;
-        float top = rows[0].Rect.ScreenRect.Y;
         tab.SelectOnDown = rows[0];
         foreach (var c in rows)
         {
-            var r = c.Rect.ScreenRect;
-            c.SelectOnUp = MathF.Abs(r.Y - top) < 2f ? tab : null;
-            bool last = !rows.Exists(o => o != c && o.Rect.ScreenRect.Y > r.Y && MathF.Abs(o.Rect.ScreenRect.Center.X - r.Center.X) < r.Width / 2);
-            c.SelectOnDown = last ? exit : null;
+            c.SelectOnUp = Nearest(c, rows, above: true) ?? tab;
+            c.SelectOnDown = Nearest(c, rows, above: false) ?? exit;
+            c.SelectOnLeft = Beside(c, rows, -1);
+            c.SelectOnRight = Beside(c, rows, 1);
         }
         if (exit != null) exit.SelectOnUp = rows[^1];
+        if (exit != back) exit!.SelectOnDown = back;
+    }
+
+    /// <summary>The nearest control on the same line as <paramref name="from"/> to its left (-1) or right (1), or null.</summary>
+    static Selectable? Beside(Selectable from, List<Selectable> rows, int side)
+    {
+        var r = from.Rect.ScreenRect;
+        return rows.Where(o => o != from && MathF.Abs(o.Rect.ScreenRect.Center.Y - r.Center.Y) < r.Height / 2 && (o.Rect.ScreenRect.Center.X - r.Center.X) * side > 1f)
+                   .OrderBy(o => MathF.Abs(o.Rect.ScreenRect.Center.X - r.Center.X)).FirstOrDefault();
+    }
+
+    /// <summary>The control of <paramref name="rows"/> nearest above or below <paramref name="from"/> in its column.</summary>
+    static Selectable? Nearest(Selectable from, List<Selectable> rows, bool above)
+    {
+        var r = from.Rect.ScreenRect;
+        Selectable? best = null;
+        float bestGap = float.MaxValue;
+        foreach (var o in rows)
+        {
+            var q = o.Rect.ScreenRect;
+            float gap = above ? r.Center.Y - q.Center.Y : q.Center.Y - r.Center.Y;
+            bool sameColumn = MathF.Abs(q.Center.X - r.Center.X) < MathF.Max(q.Width, r.Width) / 2;
+            if (o == from || gap <= 1f || !sameColumn || gap >= bestGap) continue;
+            (best, bestGap) = (o, gap);
+        }
+        return best;
     }
 }

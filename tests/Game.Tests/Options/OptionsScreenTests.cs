@@ -1,8 +1,8 @@
 using Greenhill.Engine;
 using Greenhill.Engine.Testing;
-using Greenhill.Engine.UI;
 using Greenhill.Game.Options;
 using Greenhill.Game.Tests.PlayThrough;
+using static Greenhill.Game.Tests.Options.OptionsRig;
 
 namespace Greenhill.Game.Tests.Options;
 
@@ -11,22 +11,64 @@ public class OptionsScreenTests
 {
     static Driver Menu(SettingsStore? store = null) => GameContent.Game(store).Load("Menu").Frame();
 
-    static OptionsScreen Screen(Driver d) => d.Runtime.FindObjectOfType<OptionsScreen>()!;
-
     [Fact]
     public void O_opens_the_options_over_the_menu_and_escape_brings_the_menu_back()
     {
         using var d = Menu();
         var play = d.Find("MenuCanvas/Buttons/Play");
         d.Tap("o");
-        Assert.True(d.Shown(d.Find("Options/Screen/Panel/Back")));
+        Assert.True(d.Shown(Screen(d).back));
         Assert.False(d.Shown(play));
-        Assert.True(d.Shown(d.Find("Options/Screen/Panel/Pages/Sound/Music")));
+        Assert.True(d.Shown(Row(d, "Sound", "Music")));
+        Assert.Equal(("100 %", "<   Off   >"), (Value(d, "Sound", "Music"), Value(d, "Sound", "Mute")));
 
         d.Tap("escape");
         Assert.False(Screen(d).IsOpen);
         Assert.True(d.Shown(play));
         Assert.Equal("Menu", d.Runtime.Scenes.ActiveName);
         Assert.False(d.Find("MenuCanvas/ExitPopup").ActiveSelf);
+    }
+
+    [Fact]
+    public void The_pad_alone_reaches_the_options_changes_a_volume_and_goes_back()
+    {
+        using var d = Menu();
+        var options = d.Find("MenuCanvas/Buttons/Options");
+        d.TapPad("DpadDown");
+        while (d.Runtime.UI.Selected?.Owner != options) d.TapPad("DpadDown");
+        d.TapPad("A");
+        Assert.True(Screen(d).IsOpen);
+        d.TapPad("DpadRight").TapPad("A");
+        Assert.True(d.Shown(Row(d, "Controls", "Mouse")));
+        d.TapPad("DpadLeft").TapPad("A").TapPad("DpadDown").TapPad("DpadDown");
+        d.TapPad("DpadLeft").TapPad("DpadLeft");
+        Assert.Equal(0.9f, AudioSystem.For(d.Runtime).EffectsVolume, 3);
+        Assert.Equal("90 %", Value(d, "Sound", "Effects"));
+
+        d.TapPad("DpadDown").TapPad("DpadDown");
+        Assert.Same(Screen(d).back, d.Runtime.UI.Selected);
+        d.TapPad("B");
+        Assert.False(Screen(d).IsOpen);
+        Assert.Same(options.GetComponent<Greenhill.Engine.UI.Button>(), d.Runtime.UI.Selected);
+    }
+
+    [Fact]
+    public void Every_page_walks_from_its_tab_through_its_rows_to_back_and_up_again()
+    {
+        using var d = Menu();
+        d.Tap("o");
+        foreach (var (tab, page) in new[] { ("1", "Sound"), ("2", "Controls"), ("3", "Keys"), ("4", "Display"), ("5", "Adverts") })
+        {
+            d.Tap(tab);
+            Assert.True(Screen(d).pages!.Find(page)!.ActiveSelf);
+            var tabButton = Screen(d).tabs!.Find(page)!.GetComponent<Greenhill.Engine.UI.Button>();
+            Assert.Same(tabButton, d.Runtime.UI.Selected);
+            var seen = new List<object?>();
+            for (int i = 0; i < 25 && d.Runtime.UI.Selected != Screen(d).back; i++) { d.Tap("down"); seen.Add(d.Runtime.UI.Selected); }
+            Assert.Same(Screen(d).back, d.Runtime.UI.Selected);
+            Assert.Equal(seen.Count, seen.Distinct().Count());
+            for (int i = 0; i < 25 && d.Runtime.UI.Selected != tabButton; i++) d.Tap("up");
+            Assert.Same(tabButton, d.Runtime.UI.Selected);
+        }
     }
 }
