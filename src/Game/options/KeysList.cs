@@ -19,6 +19,9 @@ public sealed class KeysList : Component
     public float columnWidth = 510f;
     public float columnGap = 20f;
     public float top = 40f;
+    public Color lineColor = new(1f, 0.84f, 0.37f, 1f);
+    public Color givenColor = new(0.55f, 0.92f, 0.5f, 1f);
+    public Color refusedColor = new(1f, 0.5f, 0.42f, 1f);
 
     readonly List<KeyRow> rows = new();
     KeyRow? waiting;
@@ -86,13 +89,13 @@ public sealed class KeysList : Component
         {
             case BindOutcome.Bound:
                 keyRow.Refresh();
-                Say($"{action.Label}: {KeyNames.Label(key)}");
+                Say($"{action.Label}: {KeyNames.Label(key)}", givenColor);
                 break;
             case BindOutcome.Taken:
-                Say($"{KeyNames.Label(key)} is already {holder?.Label}");
+                Say($"{KeyNames.Label(key)} is already {holder?.Label}", refusedColor);
                 break;
             case BindOutcome.Reserved:
-                Say($"{KeyNames.Label(key)} {ReservedKeys.Why(key)}");
+                Say($"{KeyNames.Label(key)} {ReservedKeys.Why(key)}", refusedColor);
                 break;
         }
     }
@@ -103,11 +106,14 @@ public sealed class KeysList : Component
         StopWaiting();
         Runtime.Input.Bindings.ResetToDefaults();
         foreach (var r in rows) r.Refresh();
-        Say("Every key is back to the one out of the box.");
+        Say("Every key is back to the one out of the box.", givenColor);
     }
 
-    void Say(string line)
+    /// <summary>The line above the rows: green for a key given, red for one refused.</summary>
+    void Say(string line, Color? color = null)
     {
-        if (status != null) status.Value = line;
+        if (status == null) return;
+        status.Value = line;
+        status.Color = color ?? lineColor;
     }
 }

@@ -3,11 +3,12 @@ using Greenhill.Engine.UI;
 
 namespace Greenhill.Game.Options;
 
-/// <summary>Lights a row of the options screen while the control the player is on lies in it, or the pointer is over it.</summary>
+/// <summary>Lights a row of the options screen while the control the player is on lies in it; the pointer over it lights it a little.</summary>
 public sealed class RowHighlight : Component
 {
     public Color normal = new(1f, 1f, 1f, 0.05f);
     public Color lit = new(1f, 0.84f, 0.3f, 0.22f);
+    public Color hovered = new(1f, 1f, 1f, 0.11f);
     public Color litBorder = new(1f, 0.84f, 0.3f, 0.9f);
 
     Image? image;
@@ -19,16 +20,14 @@ public sealed class RowHighlight : Component
         controls = Owner.GetComponentsInChildren<Selectable>(includeInactive: true);
     }
 
-    /// <summary>Whether the row is lit now.</summary>
-    public bool IsLit =>
-        Runtime.UI.Selected is { } s && (s.Owner == Owner || s.Owner.IsDescendantOf(Owner))
-        || controls.Exists(c => c.IsHovered);
+    /// <summary>Whether the row holds the selected control now.</summary>
+    public bool IsLit => Runtime.UI.Selected is { } s && (s.Owner == Owner || s.Owner.IsDescendantOf(Owner));
 
     public override void LateUpdate()
     {
         if (image == null) return;
         bool on = IsLit;
-        image.Color = on ? lit : normal;
+        image.Color = on ? lit : controls.Exists(c => c.IsHovered) ? hovered : normal;
         image.BorderColor = on ? litBorder : Color.Clear;
         image.BorderWidth = on ? 2f : 0f;
     }
