@@ -40,7 +40,10 @@ public static class GameOptions
 
     /// <summary>The adverts' own switch, the one <c>--no-ads</c> stands for: the store keeps it, the adverts read it.</summary>
     public static readonly ChoiceOption NoAdverts = ChoiceOption.Toggle(Adverts.NoAdsKey, false,
-        Adverts.AreOff, (r, v) => { }, off: "Shown", on: "Off");
+        Adverts.AreOff, (r, v) => { }, off: "Shown", on: "Off") with
+    {
+        HeldBy = r => Adverts.SwitchedOffByCommandLine ? "Off for this run (--no-ads)" : null,
+    };
 
     static readonly Dictionary<string, NumberOption> numbers = new(StringComparer.Ordinal)
     {

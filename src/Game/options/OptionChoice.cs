@@ -57,8 +57,12 @@ public sealed class OptionChoice : Selectable, IMoveHandler, ISubmitHandler, IPo
         Show();
     }
 
+    /// <summary>Shows the value; a choice something else holds (adverts off by the command line) says so and cannot be changed.</summary>
     void Show()
     {
-        if (choice != null && valueText != null) valueText.Value = "<   " + choice.LabelOf(choice.Read(Runtime)) + "   >";
+        if (choice == null) return;
+        var heldBy = choice.HeldBy?.Invoke(Runtime);
+        Interactable = heldBy == null;
+        if (valueText != null) valueText.Value = heldBy ?? "<   " + choice.LabelOf(choice.Read(Runtime)) + "   >";
     }
 }

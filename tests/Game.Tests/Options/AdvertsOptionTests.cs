@@ -54,4 +54,16 @@ public class AdvertsOptionTests : WithAdvertsOn
             Assert.NotNull(adsAgain.Card);
         }
     }
+
+    [Fact]
+    public void With_no_ads_on_the_command_line_the_row_says_so_and_cannot_turn_them_on()
+    {
+        using var d = GameContent.Game().Load("Menu").Frame();
+        d.Tap("o").Tap("5");
+        Assert.Equal("Off for this run (--no-ads)", Value(d, "Adverts", "Adverts"));
+        d.Click(Row(d, "Adverts", "Adverts").Path).Tap("down");
+        Assert.Same(Screen(d).back, d.Runtime.UI.Selected);
+        Assert.Equal("Off for this run (--no-ads)", Value(d, "Adverts", "Adverts"));
+        Assert.False(d.Runtime.Settings.HasKey(Adverts.NoAdsKey));
+    }
 }
