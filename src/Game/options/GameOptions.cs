@@ -66,12 +66,16 @@ public static class GameOptions
     /// <summary>The choice a content file names, or null.</summary>
     public static ChoiceOption? Choice(string name) => choices.GetValueOrDefault(name);
 
-    /// <summary>Sets a number, applies it at once and keeps it.</summary>
-    public static void Set(Runtime runtime, NumberOption option, float value)
+    /// <summary>
+    /// Sets a number to the nearest step of its range, applies it at once and keeps it; a drag along
+    /// a slider so writes the store only as it crosses a step. Returns the value set.
+    /// </summary>
+    public static float Set(Runtime runtime, NumberOption option, float value)
     {
-        value = Math.Clamp(value, option.Min, option.Max);
+        value = Math.Clamp(option.Min + MathF.Round((value - option.Min) / option.Step) * option.Step, option.Min, option.Max);
         option.Apply(runtime, value);
-        runtime.Settings.SetFloat(option.Key, value);
+        if (runtime.Settings.GetFloat(option.Key, float.NaN) != value) runtime.Settings.SetFloat(option.Key, value);
+        return value;
     }
 
     /// <summary>Sets a choice, applies it at once and keeps it.</summary>

@@ -42,7 +42,7 @@ public sealed class OptionSlider : Component
 
     void Changed(float value)
     {
-        GameOptions.Set(Runtime, number!, value);
+        slider!.SetValueWithoutNotify(GameOptions.Set(Runtime, number!, value));
         Show();
         // A drag changes the value every frame: one click a tenth of a second is enough to hear.
         if (Time.RealTime - lastClick < 0.1f) return;

@@ -71,4 +71,23 @@ public class OptionsScreenTests
             Assert.Same(tabButton, d.Runtime.UI.Selected);
         }
     }
+
+    [Fact]
+    public void The_mouse_alone_opens_the_screen_sets_a_slider_where_it_clicks_flips_a_choice_and_goes_back()
+    {
+        using var d = Menu();
+        var device = (NullAudioBackend)d.Runtime.Audio;
+        d.Click("MenuCanvas/Buttons/Options");
+        Assert.True(Screen(d).IsOpen);
+        d.Click(Row(d, "Sound", "Effects").Path + "/Slider");
+        Assert.Equal(("50 %", 0.5f), (Value(d, "Sound", "Effects"), AudioSystem.For(d.Runtime).EffectsVolume));
+        Assert.Equal(0.5f, device.Loudness("Click")!.Value, 3);
+        d.Click(Screen(d).tabs!.Find("Controls")!.Path);
+        d.Click(Row(d, "Controls", "InvertY").Path);
+        Assert.True(d.Runtime.Input.InvertY);
+        Assert.Equal("<   On   >", Value(d, "Controls", "InvertY"));
+        d.Click(Screen(d).back!.Owner.Path);
+        Assert.False(Screen(d).IsOpen);
+        Assert.Equal(1, d.Runtime.Settings.GetInt(GameOptions.InvertY.Key));
+    }
 }
