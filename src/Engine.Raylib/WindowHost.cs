@@ -155,12 +155,14 @@ public sealed class WindowHost : IDisposable
 
     /// <summary>
     /// The window's own keys and the frame rate, checked at the start of every frame: the game's
-    /// target frame rate, held to the display's refresh (see <see cref="FrameCap"/>); the window's
-    /// notice, drawn over everything else (but not into a screenshot).
+    /// target frame rate within the player's cap and vsync (see <see cref="FrameCap"/>); the
+    /// player's display settings (F11 flips full screen there too); the window's notice, drawn over
+    /// everything else (but not into a screenshot).
     /// </summary>
     sealed class WindowKeys(Runtime runtime, RaylibRenderer render, WindowOptions options, ScreenNotice notice, int displayRefresh) : IEngineSystem
     {
-        int asked = int.MinValue;
+        readonly WindowDisplay window = new(runtime.Display);
+        (int Asked, int Cap, bool VSync) held = (int.MinValue, 0, false);
 
         public int Order => int.MinValue;
 
@@ -173,9 +175,12 @@ public sealed class WindowHost : IDisposable
 
         public void BeforeUpdate()
         {
-            if (runtime.Time.TargetFrameRate != asked)
-                R.SetTargetFPS(FrameCap.For(asked = runtime.Time.TargetFrameRate, displayRefresh, options.FixedStep));
-            if (R.IsKeyPressed(KeyboardKey.F11)) R.ToggleBorderlessWindowed();
+            var display = runtime.Display;
+            if (R.IsKeyPressed(KeyboardKey.F11)) display.FullScreen = !display.FullScreen;
+            window.Apply();
+            var wanted = (runtime.Time.TargetFrameRate, display.FrameCap, display.VSync);
+            if (wanted != held)
+                R.SetTargetFPS(FrameCap.For((held = wanted).Asked, held.Cap, held.VSync, displayRefresh, options.FixedStep));
             if (R.IsKeyPressed(KeyboardKey.F12)) render.RequestScreenshot(ScreenshotFolder.NewPath(DateTime.Now));
             if (options.ScreenshotPath is { } path && runtime.Time.FrameCount == options.Frames) render.RequestScreenshot(path);
         }

@@ -40,7 +40,7 @@ public sealed class Input
     /// <summary>The key of a game action, or <paramref name="fallback"/> when the game defines no such action.</summary>
     public string KeyOf(string action, string fallback) => Bindings.Key(action, fallback);
 
-    /// <summary>What the player used last: keys, the pointer or the pad (the pointer until anything is touched).</summary>
+    /// <summary>What the player used last: keys, the pad, or the free pointer (a locked pointer does not count); the pointer until anything is touched.</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Mouse;
 
     /// <summary>Turns "Mouse Y" and the right stick's up and down the other way round.</summary>
@@ -86,9 +86,11 @@ public sealed class Input
             if (!before.PadButtons.Contains(b)) { LastDevice = InputDevice.Pad; return; }
         foreach (var v in now.PadAxes.Values)
             if (MathF.Abs(v) > 0.5f) { LastDevice = InputDevice.Pad; return; }
+        // A locked pointer turns the camera and strikes: that is play by keys and mouse, not pointing.
+        if (pointerLocked) return;
         bool clicked = false;
         for (int i = 0; i < 3; i++) clicked |= now.MouseButtons[i] && !before.MouseButtons[i];
-        if (clicked || now.Scroll != 0 || (!pointerLocked && now.MouseDelta.LengthSquared() > 4f)) LastDevice = InputDevice.Mouse;
+        if (clicked || now.Scroll != 0 || now.MouseDelta.LengthSquared() > 4f) LastDevice = InputDevice.Mouse;
     }
 
     float HorizontalKeys() => KeyAxis(Bindings.Key("MoveRight", "d"), "right", Bindings.Key("MoveLeft", "a"), "left");

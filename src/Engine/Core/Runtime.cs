@@ -58,6 +58,9 @@ public sealed class Runtime : IDisposable
     public static Runtime? Current { get; private set; }
 
     public Time Time { get; } = new();
+
+    /// <summary>Full screen or window, its size, vsync and the frame cap the player chose.</summary>
+    public DisplaySettings Display { get; } = new();
     public Log Log { get; }
     public GameRandom Random { get; }
     public SettingsStore Settings { get; }

@@ -100,12 +100,12 @@ public sealed class Driver : IDisposable
 
     /// <summary>
     /// True when the player sees and can reach the UI object: it is laid out on an enabled canvas,
-    /// not faded out, and no modal panel other than its own covers it.
+    /// not faded out nor put away undrawn, and no modal panel other than its own covers it.
     /// </summary>
     public bool Shown(SceneObject? o)
     {
         Runtime.UI.Layout();
-        return Runtime.UI.IsReachable(o);
+        return Runtime.UI.IsDrawn(o);
     }
 
     /// <summary>As <see cref="Shown(SceneObject?)"/> for a UI component that must also be enabled.</summary>

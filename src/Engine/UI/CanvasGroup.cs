@@ -17,4 +17,10 @@ public sealed class CanvasGroup : Component
 
     /// <summary>False lets pointer hits pass through everything below to what lies beneath.</summary>
     public bool BlocksRaycasts { get; set; } = true;
+
+    /// <summary>
+    /// False stops drawing everything below while it stays laid out: its buttons still answer their
+    /// keys, but the pointer passes through and arrows do not select them (controls put away).
+    /// </summary>
+    public bool Drawn { get; set; } = true;
 }

@@ -51,6 +51,9 @@ public sealed class RectTransform : Component
     /// <summary>Product of the transparency of the UI groups above (and on) this object.</summary>
     public float GroupAlpha { get; internal set; } = 1f;
 
+    /// <summary>False when a group above has stopped drawing it.</summary>
+    public bool GroupDrawn { get; internal set; } = true;
+
     /// <summary>False when a UI group above switched off interaction.</summary>
     public bool GroupInteractable { get; internal set; } = true;
 

@@ -57,12 +57,16 @@ public sealed class UiSystem : IEngineSystem
     public SceneObject? ModalPanel => modal;
 
     /// <summary>
-    /// True when the player can see and reach <paramref name="o"/>: at the last layout (the start
-    /// of this frame, or <see cref="Layout"/> called since) it was laid out on an enabled canvas,
-    /// not faded to nothing, and no modal panel other than its own was up. Cheap enough for every frame.
+    /// True when the player can reach <paramref name="o"/>: at the last layout (the start of this
+    /// frame, or <see cref="Layout"/> called since) it was laid out on an enabled canvas, not faded
+    /// to nothing, and no modal panel other than its own was up (a control put away undrawn is still
+    /// reached by its key). Cheap enough for every frame.
     /// </summary>
     public bool IsReachable(SceneObject? o) =>
         o != null && laidOut.TryGetValue(o, out var rect) && rect.GroupAlpha > 0f && Inside(o);
+
+    /// <summary>As <see cref="IsReachable"/>, and drawn too: not under a group that has put its controls away.</summary>
+    public bool IsDrawn(SceneObject? o) => IsReachable(o) && laidOut[o!].GroupDrawn;
 
     /// <summary>No modal panel is up, or <paramref name="o"/> is on the one that is.</summary>
     bool Inside(SceneObject o) => modal == null || o == modal || o.IsDescendantOf(modal);
@@ -86,7 +90,7 @@ public sealed class UiSystem : IEngineSystem
         foreach (var canvas in canvases)
         {
             canvas.ScaleFactor = canvas.ScaleFor(screen.ScreenWidth, screen.ScreenHeight);
-            WalkObject(canvas.Owner, canvas, screenRect, 0f, default, 1f, true, true, null, draw);
+            WalkObject(canvas.Owner, canvas, screenRect, 0f, default, 1f, true, true, true, null, draw);
         }
         modal = TopModal();
         if (draw == null) return;
@@ -112,7 +116,7 @@ public sealed class UiSystem : IEngineSystem
     }
 
     void WalkObject(SceneObject o, Canvas canvas, RectF parentRect, float parentTurn, Vector2 parentPivot, float alpha, bool interactable, bool blocks,
-                    RectF? clip, IDraw2D? draw)
+                    bool drawn, RectF? clip, IDraw2D? draw)
     {
         if (!o.ActiveInHierarchy || o.RemovalPending) return;
         if (o != canvas.Owner && o.GetComponent<Canvas>() is { Enabled: false }) return;
@@ -123,15 +127,17 @@ public sealed class UiSystem : IEngineSystem
         {
             alpha *= group.Alpha;
             interactable &= group.Interactable;
-            blocks &= group.BlocksRaycasts;
+            blocks &= group.BlocksRaycasts && group.Drawn;
+            drawn &= group.Drawn;
         }
         rt.GroupAlpha = alpha;
+        rt.GroupDrawn = drawn;
         rt.GroupInteractable = interactable;
         rt.GroupBlocksRaycasts = blocks;
         nodes.Add(new Node(o, rt, canvas, clip));
         laidOut[o] = rt;
 
-        if (draw != null && alpha > 0f)
+        if (draw != null && alpha > 0f && drawn)
         {
             var effects = MeshEffects(o);
             var paint = new UiPaint(effects != null ? meshDraw.Begin(draw, effects, ReportEffect) : draw, rect, canvas.ScaleFactor, alpha);
@@ -155,7 +161,7 @@ public sealed class UiSystem : IEngineSystem
             draw?.PushClip(clip.Value);
         }
         for (int i = 0; i < o.ChildCount; i++)
-            WalkObject(o.GetChild(i), canvas, rect, rt.WorldRotation, rt.PivotPoint, alpha, interactable, blocks, clip, draw);
+            WalkObject(o.GetChild(i), canvas, rect, rt.WorldRotation, rt.PivotPoint, alpha, interactable, blocks, drawn, clip, draw);
         if (masked) draw?.PopClip();
     }
 
@@ -235,13 +241,16 @@ public sealed class UiSystem : IEngineSystem
             return;
         }
         var claimedKeys = PressBoundButtons(input);
+        // A press may have opened a popup and selected its first button: see it before navigating.
+        if (toPress.Count > 0) Layout();
+        PadConfirm(input, claimedKeys);
         if (input.PointerLocked)
         {
             CancelPointer();
             PointerOverUi = false;
         }
         else Pointer(input);
-        if (KeyboardNavigation && !input.PointerLocked) Navigate(input, claimedKeys);
+        if (KeyboardNavigation && (!input.PointerLocked || modal != null)) Navigate(input, claimedKeys);
         if (modal != null) input.Swallow();
         else foreach (var key in claimedKeys)
             if (key.StartsWith("key:", StringComparison.Ordinal)) input.Consume(key[4..]);
@@ -331,6 +340,15 @@ public sealed class UiSystem : IEngineSystem
     /// <summary>Presses the buttons whose key or pad button went down (the topmost one per key) and returns the keys used.</summary>
     /// <summary>The topmost button keyed Enter this frame: the pad's A presses it while nothing is selected.</summary>
     Button? confirmButton;
+
+    /// <summary>The pad has no Enter: its A, when no control took it and nothing is selected, presses the button keyed Enter.</summary>
+    void PadConfirm(Input input, HashSet<string> claimed)
+    {
+        if (confirmButton is not { IsRemoved: false } button || !input.GetPadButtonDown("A") || claimed.Contains("pad:A")) return;
+        if (Selected is { } s && IsShown(s) && Inside(s.Owner)) return;
+        claimed.Add("pad:A");
+        button.Press();
+    }
 
     HashSet<string> PressBoundButtons(Input input)
     {
@@ -511,15 +529,9 @@ public sealed class UiSystem : IEngineSystem
                 Select(Chosen(current, direction) ?? Neighbour(current, direction) ?? current);
         }
 
-        bool padConfirm = input.GetPadButtonDown("A") && !claimed.Contains("pad:A");
-        if (padConfirm && current == null && confirmButton is { IsRemoved: false })
-        {
-            confirmButton.Press();
-            return;
-        }
         bool submit = (input.GetKeyDown("return") && !claimed.Contains("key:return"))
                    || (input.GetKeyDown("enter") && !claimed.Contains("key:enter"))
-                   || padConfirm;
+                   || (input.GetPadButtonDown("A") && !claimed.Contains("pad:A"));
         if (submit && Selected is ISubmitHandler submitter && Selected!.IsInteractable && IsShown(Selected) && Inside(Selected.Owner))
             Run(submitter, "OnSubmit", submitter.OnSubmit);
     }
@@ -555,7 +567,7 @@ public sealed class UiSystem : IEngineSystem
     {
         for (int i = nodes.Count - 1; i >= 0; i--)
             foreach (var s in nodes[i].Object.GetComponents<Selectable>())
-                if (s.Navigable && s.IsInteractable && nodes[i].Rect.GroupAlpha > 0f && Inside(s.Owner)) yield return s;
+                if (s.Navigable && s.IsInteractable && nodes[i].Rect.GroupAlpha > 0f && nodes[i].Rect.GroupDrawn && Inside(s.Owner)) yield return s;
     }
 
     /// <summary>The top-left-most control of the topmost canvas that has one.</summary>

@@ -129,5 +129,10 @@ public class KeyBindingsTests
         Assert.Equal(InputDevice.Pad, input.LastDevice);
         d.PadAxis("LeftX", 0f).HoldMouse(0).Frame();
         Assert.Equal(InputDevice.Mouse, input.LastDevice);
+
+        d.ReleaseMouse(0).Tap("w");
+        input.PointerLocked = true;
+        d.MoveMouse(new Vector2(900, 100)).Frame().HoldMouse(0).Frame();
+        Assert.Equal(InputDevice.Keyboard, input.LastDevice);
     }
 }

@@ -68,4 +68,21 @@ public class ActionButtonTests
         Assert.Equal("B", back.Hint);
         Assert.Equal(2, back.Clicks);
     }
+
+    [Fact]
+    public void A_popup_opened_by_a_key_keeps_the_button_it_selects_for_the_pad()
+    {
+        using var ui = new UiScene();
+        var pause = UiBuilder.Button(ui.Canvas().Owner, "Pause", new Vector2(20, 20), new Vector2(120, 60), "Pause", "p");
+        var popup = ui.Canvas("Popup", 5).Owner;
+        popup.AddComponent<Modal>();
+        var resume = UiBuilder.Button(popup, "Resume", new Vector2(540, 300), new Vector2(200, 60), "Resume", "escape");
+        var quit = UiBuilder.Button(popup, "Quit", new Vector2(540, 400), new Vector2(200, 60), "Quit", "q");
+        popup.SetActive(false);
+        pause.OnClick.AddListener(() => { popup.SetActive(true); resume.Select(); });
+        ui.Driver.Frame().Tap("p");
+        Assert.Same(resume, ui.Runtime.UI.Selected);
+        ui.Driver.TapPad("DpadDown").TapPad("A");
+        Assert.Equal((0, 1), (resume.Clicks, quit.Clicks));
+    }
 }

@@ -1,3 +1,4 @@
+using Greenhill.Game.Controls;
 using System.Numerics;
 using Greenhill.Engine.Testing;
 using Greenhill.Game.Level;
@@ -30,6 +31,8 @@ public class NightTorchPlayThroughTests
     public void Picking_night_torch_on_q_lighting_the_torch_and_taking_each_item_in_turn_mends_the_lights_and_wins()
     {
         using var d = GameContent.ChosenFromTheMenu(11, open: 11, key: "q");
+        // The on-screen buttons stay drawn for keys too, so what the level itself puts away shows.
+        OnScreenControls.For(d.Runtime).Mode = OnScreenMode.Shown;
         var hud = HUD_PopupManager.Instance!;
         d.Until(() => d.Shown(hud.StartOKButton), 40f, "the OK button").Tap("return");
         Assert.True(LevelManager.instance!.isTimeTrial);
@@ -68,6 +71,7 @@ public class NightTorchPlayThroughTests
     public void The_hint_stops_the_night_on_h_and_enter_closes_it()
     {
         using var d = GameContent.Playing(11);
+        OnScreenControls.For(d.Runtime).Mode = OnScreenMode.Shown;
         d.Tap("h");
         Assert.True(d.Shown(d.Find("Level11/Panels/Hint")));
         Assert.Equal(0f, d.Runtime.Time.TimeScale);

@@ -1,0 +1,37 @@
+using Greenhill.Engine.UI;
+using Greenhill.Game.Controls;
+using Greenhill.Game.Level;
+using Greenhill.Game.Tests.PlayThrough;
+
+namespace Greenhill.Game.Tests.Level;
+
+public class PauseKeysTests
+{
+    [Theory]
+    [InlineData(null, "escape", "escape", "P/Esc")]
+    [InlineData(null, "p", "p", "P/Esc")]
+    [InlineData(null, "p", "escape", "P/Esc")]
+    [InlineData("o", "o", "escape", "O/Esc")]
+    [InlineData("o", "escape", "o", "O/Esc")]
+    public void Escape_always_pauses_and_resumes_and_so_does_the_pause_key_the_player_chose(string? given, string pause, string resume, string hint)
+    {
+        using var d = GameContent.Playing(1);
+        if (given != null) Assert.Equal(Engine.BindOutcome.Bound, d.Runtime.Input.Bindings.Bind(GameActions.Pause, given));
+        var hud = HUD_PopupManager.Instance!;
+        d.Until(() => d.Shown(hud.PauseButton), 5f, "the pause button");
+        Assert.Equal(hint, d.Get<Button>("GameManager/HUD/Pause").Hint);
+
+        d.Tap(pause);
+        Assert.True(GameManager.Instance!.IsPaused);
+        Assert.True(d.Shown(hud.PausePopup));
+        Assert.Equal(hint, d.Get<Button>("GameManager/PopCanvas/PausePopup/Panel/Resume").Hint);
+        d.Tap(resume);
+        Assert.False(GameManager.Instance.IsPaused);
+        Assert.Equal(1f, d.Runtime.Time.TimeScale);
+        if (given != null)
+        {
+            d.Tap("p");
+            Assert.False(GameManager.Instance.IsPaused);
+        }
+    }
+}
