@@ -1,5 +1,6 @@
 using System.Globalization;
 using Greenhill.Engine;
+using Greenhill.Game.Controls;
 using Greenhill.Kits.Adverts;
 
 namespace Greenhill.Game.Options;
@@ -45,6 +46,25 @@ public static class GameOptions
         HeldBy = r => Adverts.SwitchedOffByCommandLine ? "Off for this run (--no-ads)" : null,
     };
 
+    public static readonly ChoiceOption OnScreenControls = new(Prefix + "OnScreenControls",
+        [(int)OnScreenMode.WhileMouse, (int)OnScreenMode.Shown, (int)OnScreenMode.Hidden], ["Shown while the mouse is used", "Shown", "Hidden"],
+        (int)OnScreenMode.WhileMouse, r => (int)Controls.OnScreenControls.For(r).Mode, (r, v) => Controls.OnScreenControls.For(r).Mode = (OnScreenMode)v);
+
+    public static readonly ChoiceOption FullScreen = ChoiceOption.Toggle(Prefix + "FullScreen", false,
+        r => r.Display.FullScreen, (r, v) => r.Display.FullScreen = v);
+
+    /// <summary>The window's size, kept as its width: every size offered has a width of its own.</summary>
+    public static readonly ChoiceOption WindowSize = new(Prefix + "WindowWidth",
+        DisplaySettings.Sizes.Select(s => s.Width).ToArray(), DisplaySettings.Sizes.Select(s => s.ToString()).ToArray(), DisplaySettings.Sizes[0].Width,
+        r => r.Display.WindowSize.Width, (r, v) => r.Display.WindowSize = DisplaySettings.Sizes.First(s => s.Width == v));
+
+    public static readonly ChoiceOption VSync = ChoiceOption.Toggle(Prefix + "VSync", true,
+        r => r.Display.VSync, (r, v) => r.Display.VSync = v);
+
+    public static readonly ChoiceOption FrameCap = new(Prefix + "FrameCap",
+        DisplaySettings.FrameCaps.ToArray(), DisplaySettings.FrameCaps.Select(c => c > 0 ? c + " a second" : "None").ToArray(), 0,
+        r => r.Display.FrameCap, (r, v) => r.Display.FrameCap = v);
+
     static readonly Dictionary<string, NumberOption> numbers = new(StringComparer.Ordinal)
     {
         [nameof(MusicVolume)] = MusicVolume, [nameof(EffectsVolume)] = EffectsVolume,
@@ -53,7 +73,8 @@ public static class GameOptions
 
     static readonly Dictionary<string, ChoiceOption> choices = new(StringComparer.Ordinal)
     {
-        [nameof(Mute)] = Mute, [nameof(InvertY)] = InvertY, [nameof(NoAdverts)] = NoAdverts,
+        [nameof(Mute)] = Mute, [nameof(InvertY)] = InvertY, [nameof(NoAdverts)] = NoAdverts, [nameof(OnScreenControls)] = OnScreenControls,
+        [nameof(FullScreen)] = FullScreen, [nameof(WindowSize)] = WindowSize, [nameof(VSync)] = VSync, [nameof(FrameCap)] = FrameCap,
     };
 
     public static IEnumerable<NumberOption> Numbers => numbers.Values;

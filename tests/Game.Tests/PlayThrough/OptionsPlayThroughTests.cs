@@ -46,9 +46,12 @@ public class OptionsPlayThroughTests
         Assert.False(d.Shown(hud.PausePopup));
         Assert.Equal(1f, d.Runtime.Time.TimeScale);
 
+        // The on-screen buttons are drawn while the mouse points: Tab frees it from the camera.
         var jumpButton = d.Get<Button>("HeroControls/Jump");
+        d.Tap("tab").MoveMouse(new System.Numerics.Vector2(640, 420)).Frame();
         Assert.True(d.Shown(jumpButton));
         Assert.Equal("U", jumpButton.Hint);
+        d.Tap("tab");
         Assert.StartsWith("WASD move - mouse look - Shift run - U jump - E action", d.Get<Text>("HeroControls/Help/Keys").Value);
 
         d.Seconds(0.5f);
