@@ -355,6 +355,7 @@ public sealed class UiSystem : IEngineSystem
         claimed.Clear();
         toPress.Clear();
         confirmButton = null;
+        ClaimActionKeys(input);
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
             var components = nodes[i].Object.Components;
@@ -367,6 +368,7 @@ public sealed class UiSystem : IEngineSystem
                 if (b.keyHeld) keyHeld.Add(b);
                 if (!b.IsInteractable) continue;
                 if (confirmButton == null && KeyNames.Confirms(key)) confirmButton = b;
+                if (toPress.Contains(b)) continue;
                 if (keyBound && input.GetKeyDown(key!) && claimed.Add("key:" + key)) toPress.Add(b);
                 else if (altBound && input.GetKeyDown(b.AltKey!) && claimed.Add("key:" + b.AltKey)) toPress.Add(b);
                 else if (padBound && input.GetPadButtonDown(pad!) && claimed.Add("pad:" + pad)) toPress.Add(b);
@@ -374,6 +376,20 @@ public sealed class UiSystem : IEngineSystem
         }
         foreach (var b in toPress.ToArray()) b.Press();
         return claimed;
+    }
+
+    /// <summary>
+    /// A key the player gave an action goes to the button standing for that action before any
+    /// button whose own key it is (the pause key he chose resumes, even where a popup's button has
+    /// that letter).
+    /// </summary>
+    void ClaimActionKeys(Input input)
+    {
+        for (int i = nodes.Count - 1; i >= 0; i--)
+            foreach (var c in nodes[i].Object.Components)
+                if (c is Button { IsRemoved: false, IsInteractable: true, Action.Length: > 0 } b && Inside(b.Owner)
+                    && runtime.Input.Bindings.KeyOf(b.Action) is { } key && input.GetKeyDown(key) && claimed.Add("key:" + key))
+                    toPress.Add(b);
     }
 
     // --- pointer --------------------------------------------------------------------------
