@@ -12,7 +12,7 @@ namespace Greenhill.Game.Options;
 /// </summary>
 public static class StoredOptions
 {
-    /// <summary>Applies every stored option to <paramref name="runtime"/>, then keeps the keys the player gives from now on.</summary>
+    /// <summary>Applies every stored option to <paramref name="runtime"/>, then keeps the keys and the display as they change from now on.</summary>
     public static void Load(Runtime runtime)
     {
         var store = runtime.Settings;
@@ -34,6 +34,7 @@ public static class StoredOptions
         }
         LoadKeys(runtime);
         runtime.Input.Bindings.Changed += () => SaveKeys(runtime);
+        DisplayKeeper.Watch(runtime);
     }
 
     static void LoadKeys(Runtime runtime)

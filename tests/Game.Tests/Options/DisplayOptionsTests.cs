@@ -50,4 +50,20 @@ public class DisplayOptionsTests
         d.Tap("space");
         Assert.Equal(presses + 1, d.Get<Greenhill.Engine.UI.Button>("HeroControls/Jump").Clicks);
     }
+
+    [Fact]
+    public void Full_screen_flipped_by_the_window_s_F11_is_kept_for_the_next_start()
+    {
+        var store = SettingsStore.InMemory();
+        using (var d = GameContent.Game(store).Load("Menu").Frame())
+        {
+            Assert.False(store.HasKey(Greenhill.Game.Options.GameOptions.FullScreen.Key));
+            d.Runtime.Display.FullScreen = true;
+            d.Frame();
+        }
+        using var again = GameContent.Game(store).Load("Menu").Frame();
+        Assert.True(again.Runtime.Display.FullScreen);
+        again.Tap("o").Tap("4");
+        Assert.Equal("<   On   >", Value(again, "Display", "FullScreen"));
+    }
 }
