@@ -54,6 +54,13 @@ public class OptionsPlayThroughTests
         d.Tap("tab");
         Assert.StartsWith("WASD move - mouse look - Shift run - U jump - E action", d.Get<Text>("HeroControls/Help/Keys").Value);
 
+        // The mouse turns the camera at 60 % of what it did: 100 pixels, 30 degrees instead of 50.
+        var camera = d.Runtime.FindObjectOfType<Greenhill.Game.Combat.ARPGcameraC>()!;
+        Assert.True(d.Runtime.Input.PointerLocked);
+        float yaw = camera.x;
+        d.MoveMouse(d.InputState.MousePosition + new System.Numerics.Vector2(100, 0)).Frame();
+        Assert.Equal(30f, camera.x - yaw, 1);
+
         d.Seconds(0.5f);
         Assert.True(Rise(d, "space") < 0.05f, "the old key does not jump");
         Assert.True(Rise(d, "u") > 0.3f, "the new key jumps");
