@@ -90,4 +90,17 @@ public class OptionsScreenTests
         Assert.False(Screen(d).IsOpen);
         Assert.Equal(1, d.Runtime.Settings.GetInt(GameOptions.InvertY.Key));
     }
+
+    [Fact]
+    public void Every_option_has_exactly_one_row_and_every_row_names_an_option()
+    {
+        using var d = Menu();
+        var screen = Screen(d).screen!;
+        var sliders = screen.GetComponentsInChildren<OptionSlider>(includeInactive: true).Select(r => r.option).ToList();
+        var choices = screen.GetComponentsInChildren<OptionChoice>(includeInactive: true).Select(r => r.option).ToList();
+        Assert.All(sliders, n => Assert.True(GameOptions.Number(n) != null, $"no number option \"{n}\""));
+        Assert.All(choices, n => Assert.True(GameOptions.Choice(n) != null, $"no choice \"{n}\""));
+        Assert.Equal(GameOptions.Numbers.OrderBy(o => o.Key), sliders.Select(n => GameOptions.Number(n)!).OrderBy(o => o.Key));
+        Assert.Equal(GameOptions.Choices.OrderBy(o => o.Key), choices.Select(n => GameOptions.Choice(n)!).OrderBy(o => o.Key));
+    }
 }
