@@ -1,5 +1,8 @@
 namespace Greenhill.Engine;
 
+/// <summary>The volume a sound answers to besides its own: the player sets music and effects apart.</summary>
+public enum AudioChannel { Effects, Music }
+
 /// <summary>
 /// Plays clips from its object: one main clip (Play, Stop, loop) and any number of one-shots over
 /// it. Sounds run in real time, so they go on while the game is paused.
@@ -18,6 +21,9 @@ public sealed class AudioSource : Component
     public bool PlayOnAwake = true;
 
     public float Pitch = 1f;
+
+    /// <summary>Which of the audio system's volumes scales this source: effects (the default) or music. Read as each sound starts or is turned.</summary>
+    public AudioChannel Channel;
 
     /// <summary>0 to 1; changing it changes what is playing.</summary>
     public float Volume

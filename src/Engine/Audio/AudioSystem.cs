@@ -23,7 +23,8 @@ public sealed class AudioSystem : IEngineSystem
     readonly Runtime runtime;
     readonly List<Voice> voices = new();
     int nextId;
-    float masterVolume = 1f;
+    float masterVolume = 1f, musicVolume = 1f, effectsVolume = 1f;
+    bool muted;
 
     AudioSystem(Runtime runtime) { this.runtime = runtime; }
 
@@ -34,11 +35,36 @@ public sealed class AudioSystem : IEngineSystem
     public float MasterVolume
     {
         get => masterVolume;
-        set
-        {
-            masterVolume = Math.Clamp(value, 0f, 1f);
-            foreach (var v in voices) runtime.Audio.SetVolume(v.Id, Loudness(v));
-        }
+        set { masterVolume = Math.Clamp(value, 0f, 1f); RefreshEvery(); }
+    }
+
+    /// <summary>Scales the sounds of sources on the music channel, 0 to 1, those playing included.</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set { musicVolume = Math.Clamp(value, 0f, 1f); RefreshEvery(); }
+    }
+
+    /// <summary>Scales the sounds of sources on the effects channel, 0 to 1, those playing included.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set { effectsVolume = Math.Clamp(value, 0f, 1f); RefreshEvery(); }
+    }
+
+    /// <summary>Silences everything while set; the volumes are kept for when it is cleared.</summary>
+    public bool Muted
+    {
+        get => muted;
+        set { muted = value; RefreshEvery(); }
+    }
+
+    /// <summary>The volume of a channel.</summary>
+    public float VolumeOf(AudioChannel channel) => channel == AudioChannel.Music ? musicVolume : effectsVolume;
+
+    void RefreshEvery()
+    {
+        foreach (var v in voices) runtime.Audio.SetVolume(v.Id, Loudness(v));
     }
 
     public int PlayingCount
@@ -104,7 +130,7 @@ public sealed class AudioSystem : IEngineSystem
 
     internal bool IsLive(Voice voice) => voices.Contains(voice);
 
-    float Loudness(Voice v) => v.Source.Mute ? 0f : v.Volume * v.Source.Volume * masterVolume;
+    float Loudness(Voice v) => v.Source.Mute || muted ? 0f : v.Volume * v.Source.Volume * VolumeOf(v.Source.Channel) * masterVolume;
 
     static float Pitch(Voice v) => MathF.Max(0.01f, v.Source.Pitch);
 

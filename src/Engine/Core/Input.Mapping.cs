@@ -138,6 +138,15 @@ public sealed partial class Input
     public bool GetKey(string key) => !Hidden(key) && now.Keys.Contains(key);
     public bool GetKeyDown(string key) => !Hidden(key) && now.Keys.Contains(key) && !before.Keys.Contains(key);
     public bool GetKeyUp(string key) => !Hidden(key) && !now.Keys.Contains(key) && before.Keys.Contains(key);
+    /// <summary>A key that went down this frame (one of them when several did), or null: what a keys screen waiting for a key takes.</summary>
+    public string? FirstKeyDown()
+    {
+        if (swallowed) return null;
+        foreach (var k in now.Keys)
+            if (!before.Keys.Contains(k) && !consumed.Contains(k)) return k.ToLowerInvariant();
+        return null;
+    }
+
     public bool AnyKeyDown => !swallowed && (now.Keys.Any(k => !before.Keys.Contains(k) && !consumed.Contains(k)) || Enumerable.Range(0, 3).Any(GetMouseButtonDown));
 
     // --- virtual buttons -----------------------------------------------------------------

@@ -98,6 +98,42 @@ public sealed class KeyBindings
         return BindOutcome.Bound;
     }
 
+    /// <summary>
+    /// Gives several actions their keys at once, as a save holds them (two actions may have swapped
+    /// keys, which one <see cref="Bind"/> at a time cannot do). Every other action takes its key out
+    /// of the box. A key that is reserved, an action not defined, or a key that would share a screen
+    /// with another action's leaves that action at its key out of the box (the later of two wanting
+    /// one key gives way); the refused ones are returned with the reason.
+    /// </summary>
+    public IReadOnlyList<(string Action, string Key, BindOutcome Outcome)> Restore(IEnumerable<(string Action, string Key)> wanted)
+    {
+        var refused = new List<(string, string, BindOutcome)>();
+        var given = new List<(string Action, string Key)>();
+        foreach (var a in actions) keys[a.Name] = a.DefaultKey;
+        foreach (var (action, key) in wanted)
+        {
+            var outcome = Find(action) == null ? BindOutcome.Unknown : IsReserved(key) ? BindOutcome.Reserved : BindOutcome.Bound;
+            if (outcome != BindOutcome.Bound) { refused.Add((action, key, outcome)); continue; }
+            keys[action] = key.ToLowerInvariant();
+            if (!string.Equals(key, Find(action)!.DefaultKey, StringComparison.OrdinalIgnoreCase)) given.Add((action, key));
+        }
+        for (bool clash = true; clash;)
+        {
+            clash = false;
+            for (int i = given.Count - 1; i >= 0 && !clash; i--)
+            {
+                var (action, key) = given[i];
+                if (Holder(action, keys[action]) == null) continue;
+                keys[action] = Find(action)!.DefaultKey;
+                refused.Add((action, key, BindOutcome.Taken));
+                given.RemoveAt(i);
+                clash = true;
+            }
+        }
+        Touch();
+        return refused;
+    }
+
     /// <summary>Every action back to its key out of the box.</summary>
     public void ResetToDefaults()
     {

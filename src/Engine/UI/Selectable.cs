@@ -12,6 +12,18 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>Whether arrows and stick can move the selection onto this control.</summary>
     public bool Navigable { get; set; } = true;
 
+    /// <summary>Where Up goes from this control, when set and reachable, instead of the nearest control above.</summary>
+    public Selectable? SelectOnUp { get; set; }
+
+    /// <summary>Where Down goes from this control, when set and reachable, instead of the nearest control below.</summary>
+    public Selectable? SelectOnDown { get; set; }
+
+    /// <summary>Where Left goes from this control, when set and reachable, instead of the nearest control to the left.</summary>
+    public Selectable? SelectOnLeft { get; set; }
+
+    /// <summary>Where Right goes from this control, when set and reachable, instead of the nearest control to the right.</summary>
+    public Selectable? SelectOnRight { get; set; }
+
     /// <summary>The graphic tinted by state; empty means the image or label on the same object.</summary>
     public UiGraphic? TargetGraphic { get; set; }
 

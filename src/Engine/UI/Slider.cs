@@ -15,6 +15,9 @@ public sealed class Slider : ValueSelectable<float>, IDragHandler, IMoveHandler,
     /// <summary>Rounds the value to whole numbers.</summary>
     public bool WholeNumbers { get; set; }
 
+    /// <summary>How far one press of left or right moves the value; 0: one with whole numbers, else a tenth of the range.</summary>
+    public float Step { get; set; }
+
     public Color TrackColor { get; set; } = new(0.1f, 0.1f, 0.12f, 0.8f);
     public Color FillColor { get; set; } = new(0.3f, 0.8f, 0.35f);
     public Color HandleColor { get; set; } = Color.White;
@@ -56,7 +59,7 @@ public sealed class Slider : ValueSelectable<float>, IDragHandler, IMoveHandler,
     public bool OnMove(Vector2 direction)
     {
         if (!IsInteractable || direction.X == 0) return false;
-        float step = WholeNumbers ? 1f : (MaxValue - MinValue) * 0.1f;
+        float step = Step > 0f ? Step : WholeNumbers ? 1f : (MaxValue - MinValue) * 0.1f;
         Value += MathF.Sign(direction.X) * step;
         return true;
     }

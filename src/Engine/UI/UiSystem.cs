@@ -233,6 +233,13 @@ public sealed class UiSystem : IEngineSystem
             PointerOverUi = true;
             return;
         }
+        if (keyCapture != null)
+        {
+            TakeCapturedKey(input);
+            CancelPointer();
+            input.Swallow();
+            return;
+        }
         var claimedKeys = PressBoundButtons(input);
         // A press may have opened a popup and selected its first button: see it before navigating.
         if (toPress.Count > 0) Layout();
@@ -286,9 +293,34 @@ public sealed class UiSystem : IEngineSystem
         CancelPointer();
         hovered.Clear();
         if (selected?.Owner.Scene == scene) selected = null;
+        keyCapture = null;
     }
 
     // --- keys -----------------------------------------------------------------------------
+
+    Action<string?>? keyCapture;
+
+    /// <summary>True while a keys screen waits for the player's next key.</summary>
+    public bool IsCapturingKey => keyCapture != null;
+
+    /// <summary>
+    /// Hands the next key pressed to <paramref name="taken"/> instead of to buttons and game code
+    /// (everything else is held back meanwhile); Escape or the pad's B cancels with null.
+    /// </summary>
+    public void CaptureNextKey(Action<string?> taken) => keyCapture = taken;
+
+    /// <summary>Stops waiting for a key without telling the waiting screen.</summary>
+    public void CancelKeyCapture() => keyCapture = null;
+
+    void TakeCapturedKey(Input input)
+    {
+        var key = input.FirstKeyDown();
+        bool cancelled = key == "escape" || input.GetPadButtonDown("B");
+        if (key == null && !cancelled) return;
+        var taken = keyCapture!;
+        keyCapture = null;
+        Run(taken, "CaptureNextKey", () => taken(cancelled ? null : key));
+    }
 
     readonly HashSet<string> claimed = new(StringComparer.OrdinalIgnoreCase);
     readonly List<Button> toPress = new();
@@ -323,6 +355,7 @@ public sealed class UiSystem : IEngineSystem
         claimed.Clear();
         toPress.Clear();
         confirmButton = null;
+        ClaimActionKeys(input);
         for (int i = nodes.Count - 1; i >= 0; i--)
         {
             var components = nodes[i].Object.Components;
@@ -335,6 +368,7 @@ public sealed class UiSystem : IEngineSystem
                 if (b.keyHeld) keyHeld.Add(b);
                 if (!b.IsInteractable) continue;
                 if (confirmButton == null && KeyNames.Confirms(key)) confirmButton = b;
+                if (toPress.Contains(b)) continue;
                 if (keyBound && input.GetKeyDown(key!) && claimed.Add("key:" + key)) toPress.Add(b);
                 else if (altBound && input.GetKeyDown(b.AltKey!) && claimed.Add("key:" + b.AltKey)) toPress.Add(b);
                 else if (padBound && input.GetPadButtonDown(pad!) && claimed.Add("pad:" + pad)) toPress.Add(b);
@@ -342,6 +376,20 @@ public sealed class UiSystem : IEngineSystem
         }
         foreach (var b in toPress.ToArray()) b.Press();
         return claimed;
+    }
+
+    /// <summary>
+    /// A key the player gave an action goes to the button standing for that action before any
+    /// button whose own key it is (the pause key he chose resumes, even where a popup's button has
+    /// that letter).
+    /// </summary>
+    void ClaimActionKeys(Input input)
+    {
+        for (int i = nodes.Count - 1; i >= 0; i--)
+            foreach (var c in nodes[i].Object.Components)
+                if (c is Button { IsRemoved: false, IsInteractable: true, Action.Length: > 0 } b && Inside(b.Owner)
+                    && runtime.Input.Bindings.KeyOf(b.Action) is { } key && input.GetKeyDown(key) && claimed.Add("key:" + key))
+                    toPress.Add(b);
     }
 
     // --- pointer --------------------------------------------------------------------------
@@ -494,7 +542,7 @@ public sealed class UiSystem : IEngineSystem
         {
             if (current == null) Select(FirstNavigable());
             else if (current is not IMoveHandler mover || !RunMove(mover, direction))
-                Select(Neighbour(current, direction) ?? current);
+                Select(Chosen(current, direction) ?? Neighbour(current, direction) ?? current);
         }
 
         bool submit = (input.GetKeyDown("return") && !claimed.Contains("key:return"))
@@ -504,7 +552,15 @@ public sealed class UiSystem : IEngineSystem
             Run(submitter, "OnSubmit", submitter.OnSubmit);
     }
 
-    bool RunMove(IMoveHandler mover, Vector2 direction)
+    /// <summary>The control set on <paramref name="from"/> for a move that way, when the player can reach it.</summary>
+    Selectable? Chosen(Selectable from, Vector2 direction)
+    {
+        var to = direction.Y > 0 ? from.SelectOnDown : direction.Y < 0 ? from.SelectOnUp
+               : direction.X > 0 ? from.SelectOnRight : direction.X < 0 ? from.SelectOnLeft : null;
+        return to is { IsRemoved: false, Navigable: true, IsInteractable: true } && IsShown(to) && Inside(to.Owner) ? to : null;
+    }
+
+        bool RunMove(IMoveHandler mover, Vector2 direction)
     {
         bool used = false;
         Run(mover, "OnMove", () => used = mover.OnMove(direction));

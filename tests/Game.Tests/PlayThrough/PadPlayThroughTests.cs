@@ -41,6 +41,8 @@ public class PadPlayThroughTests
         d.TapPad("Start");
         Assert.Equal("Resume", d.Runtime.UI.Selected?.Owner.Name);
         d.TapPad("DpadDown");
+        Assert.Equal("Options", d.Runtime.UI.Selected?.Owner.Name);
+        d.TapPad("DpadDown");
         Assert.Equal("Reload", d.Runtime.UI.Selected?.Owner.Name);
         d.TapPad("DpadDown");
         Assert.Equal("Home", d.Runtime.UI.Selected?.Owner.Name);
