@@ -24,4 +24,19 @@ public class KeysLegendTests
         d.Frame();
         Assert.Equal("Shift run - U jump - {Dance} dance", text.Value);
     }
+
+    [Fact]
+    public void Every_legend_of_the_gameplay_scene_names_only_actions_of_the_game_and_follows_a_key_given()
+    {
+        using var d = Greenhill.Game.Tests.PlayThrough.GameContent.AtLevel(5);
+        d.Frames(2);
+        var legends = d.Runtime.FindObjectsOfType<KeysLegend>();
+        Assert.True(legends.Count >= 2);
+        foreach (var legend in legends)
+            Assert.DoesNotContain("{", legend.Owner.GetComponent<Text>()!.Value);
+
+        d.Runtime.Input.Bindings.Bind(GameActions.HandBrake, "b");
+        d.Frame();
+        Assert.Contains("B hand brake", d.Get<Text>("GameManager/VehicleCanvas/Keys").Value);
+    }
 }
