@@ -57,15 +57,21 @@ public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler, I
 
     (string? Key, string? Alt, string? Pad, string Text) hint = (null, null, null, "");
 
-    /// <summary>The hint shown on the button: its key ("E", "1/A"), or its pad button ("A") when the pad was used last.</summary>
+    /// <summary>
+    /// The hint shown on the button: its key ("E", "1/A"); while the pad was used last, its pad button
+    /// ("X"), or "A" when it is selected and has none of its own, and nothing otherwise.
+    /// </summary>
     public string Hint
     {
         get
         {
-            var pad = BoundPad;
-            bool padShown = Runtime.Input.LastDevice == InputDevice.Pad && !string.IsNullOrEmpty(pad);
-            var (key, alt) = padShown ? (null, null) : (BoundKey, AltKey);
-            if (!padShown) pad = null;
+            string? key = null, alt = null, pad = null;
+            if (Runtime.Input.LastDevice == InputDevice.Pad)
+            {
+                pad = BoundPad;
+                if (string.IsNullOrEmpty(pad) && IsSelected) pad = "A";
+            }
+            else (key, alt) = (BoundKey, AltKey);
             if (hint.Key != key || hint.Alt != alt || hint.Pad != pad) hint = (key, alt, pad, KeyNames.Hint(key, pad, alt));
             return hint.Text;
         }

@@ -31,10 +31,10 @@ public class ActionButtonTests
     }
 
     [Theory]
-    [InlineData("key", "1/A")]
-    [InlineData("pad", "X")]
-    [InlineData("mouse", "1/A")]
-    public void The_hint_follows_the_device_used_last(string device, string hint)
+    [InlineData("key", "1/A", "G")]
+    [InlineData("pad", "X", "")]
+    [InlineData("mouse", "1/A", "G")]
+    public void The_hint_follows_the_device_used_last(string device, string hint, string plainHint)
     {
         using var ui = new UiScene();
         var answer = UiBuilder.Button(ui.Canvas().Owner, "Answer", new Vector2(100, 100), new Vector2(200, 60), "4", "1");
@@ -45,7 +45,9 @@ public class ActionButtonTests
         else if (device == "pad") ui.Driver.TapPad("LB");
         else ui.Driver.Tap("z").MoveMouse(new Vector2(640, 360)).Frame();
         Assert.Equal(hint, answer.Hint);
-        Assert.Equal("G", plain.Hint);
+        Assert.Equal(plainHint, plain.Hint);
+        plain.Select();
+        Assert.Equal(device == "pad" ? "A" : "G", plain.Hint);
     }
 
     [Fact]

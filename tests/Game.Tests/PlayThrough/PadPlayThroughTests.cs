@@ -15,7 +15,9 @@ public class PadPlayThroughTests
         d.Load("Menu").Frame();
         d.TapPad("DpadDown").TapPad("DpadDown");
         Assert.Equal("Levels", d.Runtime.UI.Selected?.Owner.Name);
-        Assert.Equal("L", d.Get<Button>("MenuCanvas/Buttons/Levels").Hint);
+        Assert.Equal("A", d.Get<Button>("MenuCanvas/Buttons/Levels").Hint);
+        Assert.Equal("", d.Get<Button>("MenuCanvas/Buttons/Play").Hint);
+        Assert.Equal("B", d.Get<Button>("MenuCanvas/Buttons/Exit").Hint);
         d.TapPad("A");
         d.Until(() => d.Runtime.Scenes.ActiveName == "characterselection", 10f, "the character selection").Frame();
         d.TapPad("A");
