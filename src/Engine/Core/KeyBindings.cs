@@ -4,9 +4,16 @@ namespace Greenhill.Engine;
 /// One action the player can give a key of his own: its name in code and content, its label on the
 /// keys screen, its key out of the box, its pad button (fixed), and the screen it is used on: two
 /// actions of one screen may not share a key, an action of <see cref="KeyBindings.Everywhere"/>
-/// shares a screen with every other.
+/// shares a screen with every other. <paramref name="Keeps"/> are keys with a meaning of their own
+/// where the action is used (a popup's buttons that it also answers on), each with what it does.
 /// </summary>
-public sealed record BindableAction(string Name, string Label, string DefaultKey, string? PadButton, string Screen);
+public sealed record BindableAction(string Name, string Label, string DefaultKey, string? PadButton, string Screen,
+                                    IReadOnlyDictionary<string, string>? Keeps = null)
+{
+    /// <summary>What <paramref name="key"/> does where this action is used, when it is one of <see cref="Keeps"/>.</summary>
+    public string? KeptFor(string key) =>
+        Keeps?.FirstOrDefault(k => string.Equals(k.Key, key, StringComparison.OrdinalIgnoreCase)).Value;
+}
 
 /// <summary>What came of asking for a key.</summary>
 public enum BindOutcome
@@ -16,6 +23,8 @@ public enum BindOutcome
     Taken,
     /// <summary>The key belongs to the game for good (Escape, Enter, the arrows, the function keys).</summary>
     Reserved,
+    /// <summary>The key means something else where the action is used (<see cref="BindableAction.Keeps"/>).</summary>
+    Kept,
     /// <summary>No action of that name is defined.</summary>
     Unknown,
 }
@@ -89,8 +98,9 @@ public sealed class KeyBindings
     /// <summary>Gives <paramref name="action"/> the key <paramref name="key"/> unless it is reserved or taken on the same screen.</summary>
     public BindOutcome Bind(string action, string key)
     {
-        if (Find(action) == null) return BindOutcome.Unknown;
+        if (Find(action) is not { } asking) return BindOutcome.Unknown;
         if (IsReserved(key)) return BindOutcome.Reserved;
+        if (asking.KeptFor(key) != null) return BindOutcome.Kept;
         if (Holder(action, key) != null) return BindOutcome.Taken;
         if (keys[action] == key) return BindOutcome.Bound;
         keys[action] = key.ToLowerInvariant();
@@ -112,7 +122,10 @@ public sealed class KeyBindings
         foreach (var a in actions) keys[a.Name] = a.DefaultKey;
         foreach (var (action, key) in wanted)
         {
-            var outcome = Find(action) == null ? BindOutcome.Unknown : IsReserved(key) ? BindOutcome.Reserved : BindOutcome.Bound;
+            var outcome = Find(action) is not { } asking ? BindOutcome.Unknown
+                : IsReserved(key) ? BindOutcome.Reserved
+                : asking.KeptFor(key) != null ? BindOutcome.Kept
+                : BindOutcome.Bound;
             if (outcome != BindOutcome.Bound) { refused.Add((action, key, outcome)); continue; }
             keys[action] = key.ToLowerInvariant();
             if (!string.Equals(key, Find(action)!.DefaultKey, StringComparison.OrdinalIgnoreCase)) given.Add((action, key));

@@ -16,6 +16,14 @@ public static class GameActions
     public const string GetInOut = "GetInOut", HandBrake = Kits.Vehicles.CarController.HandBrakeAction, CarCamera = Kits.Vehicles.CarCamera.SwitchAction;
     public const string FreePointer = "FreePointer", Pause = "Pause";
 
+    /// <summary>The pause popup's own keys: the pause key resumes there, so it cannot be one of them.</summary>
+    static readonly IReadOnlyDictionary<string, string> PausePopupKeys = new Dictionary<string, string>
+    {
+        ["r"] = "restarts the level in the pause popup",
+        ["h"] = "goes to the main menu from the pause popup",
+        ["o"] = "opens Options from the pause popup",
+    };
+
     /// <summary>Pad text of the actions the left stick does.</summary>
     public const string LeftStick = "Left stick";
 
@@ -39,7 +47,7 @@ public static class GameActions
         new(HandBrake, "Hand brake", "space", "X", Driving),
         new(CarCamera, "Car camera view", "c", "Y", Driving),
         new(FreePointer, "Free or lock the pointer", "tab", "Back", KeyBindings.Everywhere),
-        new(Pause, "Pause (Esc always pauses too)", "p", "Start", KeyBindings.Everywhere),
+        new(Pause, "Pause (Esc always pauses too)", "p", "Start", KeyBindings.Everywhere, PausePopupKeys),
     };
 
     /// <summary>Gives <paramref name="runtime"/>'s input the hero's actions, at their keys out of the box.</summary>

@@ -97,6 +97,9 @@ public sealed class KeysList : Component
             case BindOutcome.Reserved:
                 Say($"{KeyNames.Label(key)} {ReservedKeys.Why(key)}", refusedColor);
                 break;
+            case BindOutcome.Kept:
+                Say($"{KeyNames.Label(key)} {action.KeptFor(key)}", refusedColor);
+                break;
         }
     }
 

@@ -52,7 +52,7 @@ public static class StoredOptions
         }
         if (wanted.Count == 0) return;
         foreach (var (action, key, outcome) in bindings.Restore(wanted))
-            FallBack(runtime, GameOptions.KeyPrefix + action, outcome == BindOutcome.Reserved ? "is a key kept by the game" : "is a key another action has",
+            FallBack(runtime, GameOptions.KeyPrefix + action, outcome is BindOutcome.Reserved or BindOutcome.Kept ? "is a key kept by the game" : "is a key another action has",
                 KeyNames.Label(bindings.Find(action)!.DefaultKey), "\"" + key + "\"");
     }
 

@@ -12,6 +12,7 @@ public class KeyBindingsTests
         new("Jump", "Jump", "space", "A", "On foot"),
         new("Punch", "Punch", "j", "X", "On foot"),
         new("HandBrake", "Hand brake", "space", "X", "Driving"),
+        new("Pause", "Pause", "p", "Start", KeyBindings.Everywhere, new Dictionary<string, string> { ["r"] = "restarts the level" }),
     };
 
     static Driver WithActions()
@@ -33,6 +34,8 @@ public class KeyBindingsTests
     [InlineData("Jump", "up", BindOutcome.Reserved)]
     [InlineData("Jump", "f5", BindOutcome.Reserved)]
     [InlineData("Dance", "x", BindOutcome.Unknown)]
+    [InlineData("Pause", "R", BindOutcome.Kept)]
+    [InlineData("Jump", "r", BindOutcome.Bound)]
     public void A_key_is_refused_when_reserved_or_held_by_an_action_of_the_same_screen(string action, string key, BindOutcome expected)
     {
         using var d = WithActions();

@@ -11,8 +11,8 @@ public class PauseKeysTests
     [InlineData(null, "escape", "escape", "P/Esc")]
     [InlineData(null, "p", "p", "P/Esc")]
     [InlineData(null, "p", "escape", "P/Esc")]
-    [InlineData("o", "o", "escape", "O/Esc")]
-    [InlineData("o", "escape", "o", "O/Esc")]
+    [InlineData("u", "u", "escape", "U/Esc")]
+    [InlineData("u", "escape", "u", "U/Esc")]
     public void Escape_always_pauses_and_resumes_and_so_does_the_pause_key_the_player_chose(string? given, string pause, string resume, string hint)
     {
         using var d = GameContent.Playing(1);

@@ -1,3 +1,4 @@
+using Greenhill.Engine.UI;
 using Greenhill.Engine;
 using Greenhill.Engine.Testing;
 using Greenhill.Game.Options;
@@ -12,23 +13,26 @@ public class KeysPageTests
     static Driver OptionsFromTheMenu() => GameContent.Game().Load("Menu").Frame().Tap("o");
 
     [Theory]
-    [InlineData("j", "J is already Punch")]
-    [InlineData("w", "W is already Move forward / accelerate")]
-    [InlineData("return", "Enter always confirms")]
-    [InlineData("up", "Up always moves through the menus")]
-    [InlineData("f11", "F11 belongs to the window (full screen, screenshots) and cannot be given to an action")]
-    public void A_key_held_by_another_action_or_kept_by_the_game_is_refused_with_a_line_saying_why(string key, string line)
+    [InlineData("Jump", "j", "J is already Punch")]
+    [InlineData("Jump", "w", "W is already Move forward / accelerate")]
+    [InlineData("Jump", "return", "Enter always confirms")]
+    [InlineData("Jump", "up", "Up always moves through the menus")]
+    [InlineData("Jump", "f11", "F11 belongs to the window (full screen, screenshots) and cannot be given to an action")]
+    [InlineData("Pause", "o", "O opens Options from the pause popup")]
+    [InlineData("Pause", "r", "R restarts the level in the pause popup")]
+    public void A_key_held_by_another_action_or_kept_by_the_game_is_refused_with_a_line_saying_why(string action, string key, string line)
     {
         using var d = OptionsFromTheMenu();
-        GiveKey(d, "Jump", key);
+        var before = d.Runtime.Input.Bindings.KeyOf(action)!;
+        GiveKey(d, action, key);
         Assert.Equal(line, Status(d));
         Assert.True(d.Shown(Keys(d).status!.Owner));
-        Assert.Equal("space", d.Runtime.Input.Bindings.KeyOf("Jump"));
-        Assert.Equal("Space", KeyRowOf(d, "Jump").keyText!.Value);
-        Assert.False(d.Runtime.Settings.HasKey(GameOptions.KeyPrefix + "Jump"));
+        Assert.Equal(before, d.Runtime.Input.Bindings.KeyOf(action));
+        Assert.Equal(KeyNames.Label(before), KeyRowOf(d, action).keyText!.Value);
+        Assert.False(d.Runtime.Settings.HasKey(GameOptions.KeyPrefix + action));
 
         d.Tap("u");
-        Assert.Equal("space", d.Runtime.Input.Bindings.KeyOf("Jump"));
+        Assert.Equal(before, d.Runtime.Input.Bindings.KeyOf(action));
         Assert.True(Screen(d).IsOpen);
     }
 
