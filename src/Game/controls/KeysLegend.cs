@@ -18,6 +18,13 @@ public sealed partial class KeysLegend : Component
 
     public override void Awake() => text = GetComponent<Text>();
 
+    /// <summary>Shows another line from its next update on (a level whose keys differ from the others').</summary>
+    public void Show(string newFormat)
+    {
+        format = newFormat;
+        shownVersion = -1;
+    }
+
     public override void OnEnable() => Refresh();
 
     public override void Update() => Refresh();

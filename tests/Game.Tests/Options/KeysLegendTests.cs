@@ -39,4 +39,16 @@ public class KeysLegendTests
         d.Frame();
         Assert.Contains("B hand brake", d.Get<Text>("GameManager/VehicleCanvas/Keys").Value);
     }
+
+    [Theory]
+    [InlineData(2, "Q T G attacks")]
+    [InlineData(11, "T torch - I items - H hint - Q G attacks")]
+    public void A_level_with_keys_of_its_own_gives_the_legend_its_own_line(int level, string part)
+    {
+        using var d = Greenhill.Game.Tests.PlayThrough.GameContent.AtLevel(level);
+        d.Frames(2);
+        var line = d.Get<Text>("HeroControls/Help/Keys").Value;
+        Assert.Contains(part, line);
+        Assert.DoesNotContain("{", line);
+    }
 }
