@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Greenhill.Engine.UI;
 
 /// <summary>The UI's keys and pad buttons: buttons pressed by their keys, the pad's confirm, a key awaited for the keys page.</summary>
