@@ -47,6 +47,7 @@ public sealed class KeyBindings
     };
 
     readonly List<BindableAction> actions = new();
+    readonly Dictionary<string, BindableAction> byName = new(StringComparer.Ordinal);
     readonly Dictionary<string, string> keys = new(StringComparer.Ordinal);
 
     public IReadOnlyList<BindableAction> Actions => actions;
@@ -65,15 +66,15 @@ public sealed class KeyBindings
     {
         foreach (var action in defined)
         {
-            int at = actions.FindIndex(a => a.Name == action.Name);
-            if (at >= 0) actions[at] = action;
+            if (byName.TryGetValue(action.Name, out var known)) actions[actions.IndexOf(known)] = action;
             else actions.Add(action);
+            byName[action.Name] = action;
             keys.TryAdd(action.Name, action.DefaultKey);
         }
         Touch();
     }
 
-    public BindableAction? Find(string action) => actions.Find(a => a.Name == action);
+    public BindableAction? Find(string action) => byName.GetValueOrDefault(action);
 
     /// <summary>The key of <paramref name="action"/>, or null when no such action is defined.</summary>
     public string? KeyOf(string action) => keys.TryGetValue(action, out var key) ? key : null;
