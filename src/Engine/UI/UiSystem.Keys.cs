@@ -93,9 +93,12 @@ public sealed partial class UiSystem
     void ClaimActionKeys(Input input)
     {
         for (int i = nodes.Count - 1; i >= 0; i--)
-            foreach (var c in nodes[i].Object.Components)
-                if (c is Button { IsRemoved: false, IsInteractable: true, Action.Length: > 0 } b && Inside(b.Owner)
+        {
+            var components = nodes[i].Object.Components;
+            for (int k = 0; k < components.Count; k++)
+                if (components[k] is Button { IsRemoved: false, IsInteractable: true, Action.Length: > 0 } b && Inside(b.Owner)
                     && runtime.Input.Bindings.KeyOf(b.Action) is { } key && input.GetKeyDown(key) && claimed.Add("key:" + key))
                     toPress.Add(b);
+        }
     }
 }
