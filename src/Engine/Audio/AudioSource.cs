@@ -25,6 +25,12 @@ public sealed class AudioSource : Component
     /// <summary>Which of the audio system's volumes scales this source: effects (the default) or music. Read as each sound starts or is turned.</summary>
     public AudioChannel Channel;
 
+    /// <summary>
+    /// One-shots ring to their end when the source is switched off or goes with its scene (a button's
+    /// click heard over the scene change it starts); the main clip stops all the same.
+    /// </summary>
+    public bool OneShotsOutlive;
+
     /// <summary>0 to 1; changing it changes what is playing.</summary>
     public float Volume
     {
@@ -56,7 +62,12 @@ public sealed class AudioSource : Component
         if (PlayOnAwake && Clip != null) Play();
     }
 
-    public override void OnDisable() => Stop();
+    public override void OnDisable()
+    {
+        if (!OneShotsOutlive) { Stop(); return; }
+        if (main != null && Live) System.Stop(main);
+        main = null;
+    }
 
     /// <summary>Plays the main clip from the start, replacing the main clip playing; one-shots go on.</summary>
     public void Play()

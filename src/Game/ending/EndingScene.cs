@@ -10,9 +10,8 @@ namespace Greenhill.Game.Ending;
 /// The ending after the last level: the picture clears on the cheering square, the line that every
 /// level is finished comes up with a fanfare, then the coins line counts up to the stored balance,
 /// then both give way to the credits, and once they have rolled past the screen fades and the main
-/// menu comes. <see cref="skip"/> (its button) goes to the menu at once, once its click has sounded
-/// (the scene's sounds end with it). The stored progress is only
-/// read.
+/// menu comes. <see cref="skip"/> (its button) goes to the menu at once, its click ringing on over
+/// the menu. The stored progress is only read.
 /// </summary>
 [LoadsScenes(SceneNames.Menu)]
 public sealed class EndingScene : Component
@@ -88,19 +87,12 @@ public sealed class EndingScene : Component
         group.Alpha = to;
     }
 
-    /// <summary>The skip button: its click, and the main menu as soon as the click has sounded.</summary>
+    /// <summary>The skip button: its click (which rings on over the menu), and the main menu at once.</summary>
     public void skip()
     {
         if (leaving) return;
         sound?.PlayOneShot(click);
-        StartRoutine(AfterClick());
-    }
-
-    IEnumerator AfterClick()
-    {
-        leaving = true;
-        yield return Wait.RealSeconds(click?.Length ?? 0f);
-        Runtime.Scenes.Load(SceneNames.Menu);
+        ToMenu();
     }
 
     void ToMenu()

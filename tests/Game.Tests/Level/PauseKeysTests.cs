@@ -34,4 +34,14 @@ public class PauseKeysTests
             Assert.False(GameManager.Instance.IsPaused);
         }
     }
+
+    [Fact]
+    public void The_click_of_main_menu_in_the_pause_popup_is_still_heard_over_the_menu()
+    {
+        using var d = GameContent.Playing(1);
+        var device = (Engine.NullAudioBackend)d.Runtime.Audio;
+        d.Tap("escape").Tap("h");
+        d.Until(() => d.Runtime.Scenes.ActiveName == "Menu", 5f, "the menu");
+        Assert.NotNull(device.Loudness("Click"));
+    }
 }

@@ -215,6 +215,7 @@ public class EveryLevelPlayThroughTests
         if (press == "click") d.Click(Skip);
         else d.Tap(press);
         d.Until(() => d.Runtime.Scenes.ActiveName == "Menu", 0.15f, "the menu at once");
+        Assert.NotNull(((Engine.NullAudioBackend)d.Runtime.Audio).Loudness("Click"));
         Assert.Equal(before, Saved(store));
     }
 
