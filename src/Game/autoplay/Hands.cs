@@ -12,14 +12,13 @@ using Greenhill.Engine.UI;
 /// </summary>
 public static class Hands
 {
-
     /// <summary>Presses <paramref name="button"/> when the player can see and reach it; false when it cannot be pressed now.</summary>
     public static bool Press(Runtime runtime, Button? button)
     {
         if (button is not { IsInteractable: true } || !runtime.UI.IsReachable(button.Owner)) return false;
-        if (!string.IsNullOrEmpty(button.Key)) runtime.Input.Injected.TapKey(button.Key);
+        if (button.BoundKey is { Length: > 0 } key) runtime.Input.Injected.TapKey(key);
         else if (!string.IsNullOrEmpty(button.AltKey)) runtime.Input.Injected.TapKey(button.AltKey);
-        else if (!string.IsNullOrEmpty(button.PadButton)) runtime.Input.Injected.TapPad(button.PadButton);
+        else if (button.BoundPad is { Length: > 0 } pad) runtime.Input.Injected.TapPad(pad);
         else if (runtime.Input.PointerLocked || runtime.Input.Injected.Clicking) return false;
         else runtime.Input.Injected.Click(Middle(button.Owner));
         return true;
@@ -28,8 +27,8 @@ public static class Hands
     /// <summary>Holds <paramref name="button"/> down for this frame by its key, pad button or the pointer.</summary>
     public static void Hold(Runtime runtime, Button button)
     {
-        if (!string.IsNullOrEmpty(button.Key)) runtime.Input.Injected.HoldKey(button.Key);
-        else if (!string.IsNullOrEmpty(button.PadButton)) runtime.Input.Injected.HoldPad(button.PadButton);
+        if (button.BoundKey is { Length: > 0 } key) runtime.Input.Injected.HoldKey(key);
+        else if (button.BoundPad is { Length: > 0 } pad) runtime.Input.Injected.HoldPad(pad);
         else runtime.Input.Injected.Point(Middle(button.Owner), leftHeld: true);
     }
 
