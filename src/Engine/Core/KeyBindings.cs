@@ -99,9 +99,8 @@ public sealed class KeyBindings
     /// <summary>Gives <paramref name="action"/> the key <paramref name="key"/> unless it is reserved or taken on the same screen.</summary>
     public BindOutcome Bind(string action, string key)
     {
-        if (Find(action) is not { } asking) return BindOutcome.Unknown;
-        if (IsReserved(key)) return BindOutcome.Reserved;
-        if (asking.KeptFor(key) != null) return BindOutcome.Kept;
+        var outcome = Allowed(action, key);
+        if (outcome != BindOutcome.Bound) return outcome;
         if (Holder(action, key) != null) return BindOutcome.Taken;
         if (keys[action] == key) return BindOutcome.Bound;
         keys[action] = key.ToLowerInvariant();
@@ -123,10 +122,7 @@ public sealed class KeyBindings
         foreach (var a in actions) keys[a.Name] = a.DefaultKey;
         foreach (var (action, key) in wanted)
         {
-            var outcome = Find(action) is not { } asking ? BindOutcome.Unknown
-                : IsReserved(key) ? BindOutcome.Reserved
-                : asking.KeptFor(key) != null ? BindOutcome.Kept
-                : BindOutcome.Bound;
+            var outcome = Allowed(action, key);
             if (outcome != BindOutcome.Bound) { refused.Add((action, key, outcome)); continue; }
             keys[action] = key.ToLowerInvariant();
             if (!string.Equals(key, Find(action)!.DefaultKey, StringComparison.OrdinalIgnoreCase)) given.Add((action, key));
@@ -155,12 +151,12 @@ public sealed class KeyBindings
         Touch();
     }
 
-    /// <summary>The actions whose key differs from the one out of the box, with their keys.</summary>
-    public IEnumerable<(string Action, string Key)> Changes()
-    {
-        foreach (var a in actions)
-            if (!string.Equals(keys[a.Name], a.DefaultKey, StringComparison.OrdinalIgnoreCase)) yield return (a.Name, keys[a.Name]);
-    }
+    /// <summary>Whether the action may have the key at all, whoever else holds it.</summary>
+    BindOutcome Allowed(string action, string key) =>
+        Find(action) is not { } asking ? BindOutcome.Unknown
+        : IsReserved(key) ? BindOutcome.Reserved
+        : asking.KeptFor(key) != null ? BindOutcome.Kept
+        : BindOutcome.Bound;
 
     static bool SameScreen(BindableAction a, BindableAction b) =>
         a.Screen == b.Screen || a.Screen == Everywhere || b.Screen == Everywhere;

@@ -66,7 +66,7 @@ public class KeyBindingsTests
     }
 
     [Fact]
-    public void Defaults_come_back_on_reset_and_only_changed_keys_are_listed()
+    public void Defaults_come_back_on_reset_and_a_second_definition_keeps_the_keys_given()
     {
         using var d = WithActions();
         var bindings = d.Runtime.Input.Bindings;
@@ -74,14 +74,13 @@ public class KeyBindingsTests
         bindings.Changed += () => changes++;
         bindings.Bind("Jump", "x");
         bindings.Bind("Punch", "space");
-        Assert.Equal(new[] { ("Jump", "x"), ("Punch", "space") }, bindings.Changes().ToArray());
+        Assert.Equal(("x", "space", "space"), (bindings.KeyOf("Jump"), bindings.KeyOf("Punch"), bindings.KeyOf("HandBrake")));
 
         bindings.Define(Actions);
         Assert.Equal("x", bindings.KeyOf("Jump"));
 
         bindings.ResetToDefaults();
-        Assert.Empty(bindings.Changes());
-        Assert.Equal("space", bindings.KeyOf("Jump"));
+        Assert.All(Actions, a => Assert.Equal(a.DefaultKey, bindings.KeyOf(a.Name)));
         Assert.Equal(4, changes);
     }
 
