@@ -1,6 +1,6 @@
-using Greenhill.Engine.UI;
 using Greenhill.Engine;
 using Greenhill.Engine.Testing;
+using Greenhill.Engine.UI;
 using Greenhill.Game.Options;
 using Greenhill.Game.Tests.PlayThrough;
 using static Greenhill.Game.Tests.Options.OptionsRig;
